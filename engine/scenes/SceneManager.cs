@@ -296,12 +296,12 @@ public static class SceneManager
     {
         var scene = op.Scene;
         op.Progress = SceneLoadOperation.HeldProgress;
+        Scene? old = _active;
         if (op.Mode == LoadSceneMode.Single)
             foreach (var other in Loaded.ToArray())
-                Unload(other);
+                Unload(other, pickNewActive: false);
         scene.IsLoaded = true;
         Loaded.Add(scene);
-        Scene? old = _active;
         if (op.Mode == LoadSceneMode.Single || _active == null) _active = scene;
         scene.Activate();
         if (_active == scene)
@@ -314,13 +314,13 @@ public static class SceneManager
         op.Finish();
     }
 
-    private static void Unload(Scene scene)
+    private static void Unload(Scene scene, bool pickNewActive = true)
     {
         if (!Loaded.Remove(scene)) return;
         scene.DestroyAll();
         try { SceneUnloaded?.Invoke(scene); }
         catch (Exception ex) { Log.Exception(ex, "scene-unloaded handler"); }
-        if (_active == scene)
+        if (_active == scene && pickNewActive)
         {
             _active = Loaded.Count > 0 ? Loaded[0] : null;
             if (_active != null) RaiseActiveChanged(scene, _active);
