@@ -1,0 +1,132 @@
+using System.Numerics;
+using Hearth.Core;
+using Hearth.Render;
+
+namespace Hearth.Raylib;
+
+/// <summary>
+/// Draws text commands: picks the face (regular or bold), a glyph atlas of about the size the line
+/// appears on screen (cached per size step), and places every glyph by the face's own advances.
+/// </summary>
+internal sealed unsafe class TextRenderer : IDisposable
+{
+    /// <summary>Atlas sizes in pixels of glyph band; lines larger than the last are scaled up from it.</summary>
+    private static readonly int[] SizeSteps = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128];
+
+    private readonly Dictionary<int, FontAtlas?> _atlases = new();
+    private FontAtlas? _builtIn;
+
+    public FontFace Regular { get; }
+    public FontFace Bold { get; }
+    public RaylibTextMetrics Metrics { get; }
+
+    private TextRenderer(FontFace regular, FontFace bold)
+    {
+        Regular = regular;
+        Bold = bold;
+        Metrics = new RaylibTextMetrics(regular, bold);
+    }
+
+    /// <summary>Finds the system faces; needs the window (the built-in fallback lives on the GPU).</summary>
+    public static TextRenderer Create()
+    {
+        var regular = FontFace.FindSystem(bold: false);
+        var bold = FontFace.FindSystem(bold: true) ?? regular;
+        if (regular == null)
+        {
+            Log.Warning("No system sans-serif font with Cyrillic found; texts use the built-in font (Latin only)");
+            var builtIn = BuiltInFace();
+            return new TextRenderer(builtIn, builtIn);
+        }
+        Log.Info($"Text font: {regular.FamilyName}{(bold != null && bold.Bold ? " (with bold)" : "")}");
+        return new TextRenderer(regular, bold!);
+    }
+
+    public void Draw(in DrawCommand cmd)
+    {
+        if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize <= 0 || cmd.Color.A <= 0) return;
+        var face = cmd.Bold ? Bold : Regular;
+        float em = cmd.FontSize;
+        float screenEm = em * QuadPainter.AxisScale(cmd.Transform).Y;
+        var atlas = AtlasFor(face, screenEm * face.BandHeight);
+        if (atlas == null) return;
+
+        ref readonly var font = ref atlas.Font;
+        float texW = font.Texture.Width, texH = font.Texture.Height;
+        float pad = font.GlyphPadding;
+        // Atlas pixels → local units: the atlas band height is PixelSize, ours is em × band.
+        float k = em * face.BandHeight / atlas.PixelSize;
+        float top = cmd.Size.Y - em * face.LineGap * 0.5f;
+        var color = PixelMath.PremultipliedTint(cmd.Color);
+        uint texId = font.Texture.Id;
+
+        float pen = 0;
+        var text = cmd.Text.AsSpan();
+        for (int i = 0; i < text.Length;)
+        {
+            int cp = TextCodePoints.Next(text, ref i);
+            float advance = face.Advance(cp) * em;
+            if (cp != ' ' && cp != '\u00A0')
+            {
+                if (!atlas.TryGetGlyph(cp, out int g))
+                {
+                    if (!char.IsWhiteSpace((char)Math.Min(cp, 0xFFFF)))
+                        Log.WarningOnce($"Text font has no glyph for U+{cp:X4}; drawing '?'");
+                    g = atlas.QuestionMarkIndex;
+                }
+                var rec = font.Recs[g];
+                var info = font.Glyphs[g];
+                if (rec.Width > 0 && rec.Height > 0)
+                {
+                    float x0 = pen + (info.OffsetX - pad) * k;
+                    float yTop = top - (info.OffsetY - pad) * k;
+                    float x1 = x0 + (rec.Width + 2 * pad) * k;
+                    float yBottom = yTop - (rec.Height + 2 * pad) * k;
+                    QuadPainter.Quad(texId, cmd.Transform, x0, yBottom, x1, yTop,
+                        (rec.X - pad) / texW, (rec.Y - pad) / texH,
+                        (rec.X + rec.Width + pad) / texW, (rec.Y + rec.Height + pad) / texH, color);
+                }
+            }
+            pen += advance;
+        }
+    }
+
+    private FontAtlas? AtlasFor(FontFace face, float bandPixels)
+    {
+        if (face.FileBytes == null) return _builtIn ??= FontAtlas.FromDefault();
+        int size = SizeSteps[^1];
+        foreach (int s in SizeSteps)
+            if (s >= bandPixels - 0.5f) { size = s; break; }
+        int key = face.Bold ? -size : size;
+        if (!_atlases.TryGetValue(key, out var atlas))
+        {
+            atlas = FontAtlas.Load(face, size) ?? (_builtIn ??= FontAtlas.FromDefault());
+            _atlases[key] = atlas;
+        }
+        return atlas;
+    }
+
+    /// <summary>Layout figures for Raylib's 10-pixel built-in font: advance = glyph width + 1 pixel of spacing.</summary>
+    private static FontFace BuiltInFace()
+    {
+        var font = Raylib_cs.Raylib.GetFontDefault();
+        var advances = new Dictionary<int, float>(font.GlyphCount);
+        float em = font.BaseSize;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            float w = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+            advances.TryAdd(g.Value, (w + 1) / em);
+        }
+        return new FontFace("raylib built-in", false, null, 1f, 0f, 0.2f, advances);
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in _atlases.Values)
+            if (atlas != null && atlas != _builtIn) atlas.Dispose();
+        _atlases.Clear();
+        _builtIn?.Dispose();
+        _builtIn = null;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using Hearth.Core;
+using Hearth.Render;
+using Raylib_cs;
+
+namespace Hearth.Raylib;
+
+/// <summary>
+/// Keeps engine textures on the GPU at the size they are drawn: vector art comes from the
+/// <see cref="RasterCache"/> in ×1.25 steps, pixel textures upload directly and again when their
+/// version changes. Uploads happen here, on the main thread, a few milliseconds' worth per frame.
+/// </summary>
+internal sealed unsafe class TextureStore : IDisposable
+{
+    /// <summary>Frames a texture may go unused before its GPU copy is dropped.</summary>
+    private const int EvictAfterFrames = 60 * 30;
+    private const double UploadBudgetMs = 6.0;
+
+    // Vector art is shared by content: two textures made from the same SVG use one GPU copy.
+    private readonly Dictionary<string, GpuTexture> _vector = new();
+    private readonly Dictionary<int, GpuTexture> _pixel = new();
+    private readonly List<GpuTexture> _all = new();
+    private readonly List<GpuTexture> _evict = new();
+    private readonly RasterCache _rasters;
+    private byte[] _scratch = Array.Empty<byte>();
+    private int _frame;
+
+    public TextureStore(RasterCache rasters) => _rasters = rasters;
+
+    public int Count => _all.Count;
+
+    /// <summary>The texture to draw for <paramref name="texture"/> at <paramref name="scale"/> (pixels per natural pixel), if any is uploaded yet.</summary>
+    public bool TryGet(Texture texture, float scale, out Texture2D gpu)
+    {
+        var e = Entry(texture);
+        e.LastUsedFrame = _frame;
+        if (scale > e.WantedScale) e.WantedScale = scale;
+        if (!texture.IsVector && e.UploadedVersion != texture.PixelsVersion) UploadPixels(e);
+        gpu = e.Gpu;
+        return e.IsUploaded;
+    }
+
+    /// <summary>Starts making <paramref name="texture"/> ready at <paramref name="scale"/>; true once a raster of at least that step is uploaded.</summary>
+    public bool Prepare(Texture texture, float scale)
+    {
+        var e = Entry(texture);
+        e.LastUsedFrame = _frame;
+        if (!texture.IsVector)
+        {
+            if (e.UploadedVersion != texture.PixelsVersion) UploadPixels(e);
+            return true;
+        }
+        float bucket = RasterBuckets.PixelSize(texture.Width, texture.Height, scale).Scale;
+        if (e.IsUploaded && e.UploadedScale >= bucket * 0.999f) return true;
+        if (scale > e.WantedScale) e.WantedScale = scale;
+        RequestIfNeeded(e);
+        DrainFinished();
+        return e.IsUploaded && e.UploadedScale >= bucket * 0.999f;
+    }
+
+    /// <summary>Once per frame after drawing: asks for rasters at new sizes, uploads finished ones, drops stale ones.</summary>
+    public void EndFrame()
+    {
+        foreach (var e in _all)
+        {
+            if (e.Source.IsVector && e.WantedScale > 0) RequestIfNeeded(e);
+            e.WantedScale = 0;
+        }
+        DrainFinished();
+        _frame++;
+        if (_frame % 120 == 0) EvictStale();
+    }
+
+    private GpuTexture Entry(Texture texture)
+    {
+        GpuTexture? e;
+        if (texture.ContentHash != null)
+        {
+            if (_vector.TryGetValue(texture.ContentHash, out e)) return e;
+            e = new GpuTexture(texture);
+            _vector.Add(texture.ContentHash, e);
+        }
+        else
+        {
+            if (_pixel.TryGetValue(texture.Id, out e)) return e;
+            e = new GpuTexture(texture);
+            _pixel.Add(texture.Id, e);
+        }
+        _all.Add(e);
+        return e;
+    }
+
+    private void RequestIfNeeded(GpuTexture e)
+    {
+        var (w, h, bucket) = RasterBuckets.PixelSize(e.Source.Width, e.Source.Height, e.WantedScale);
+        if (e.PendingScale > 0)
+        {
+            if (MathF.Abs(e.PendingScale - bucket) < bucket * 1e-3f) return;
+            // A different size is already on its way; wait for it unless the new one is bigger.
+            if (bucket < e.PendingScale) return;
+        }
+        if (e.IsUploaded)
+        {
+            float up = e.UploadedScale;
+            // Grow at once; shrink only when far too big, so two sizes in turn do not thrash.
+            if (bucket <= up * 1.001f && bucket * RasterBuckets.Step * RasterBuckets.Step > up) return;
+        }
+        if (_rasters.Request(e.Source, w, h, bucket) || e.PendingScale == 0)
+            e.PendingScale = bucket;
+    }
+
+    private void DrainFinished()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalMilliseconds < UploadBudgetMs && _rasters.TryTake(out var result))
+        {
+            if (!_vector.TryGetValue(result.Key.ContentHash, out var e)) continue;
+            if (MathF.Abs(result.Scale - e.PendingScale) < result.Scale * 1e-3f) e.PendingScale = 0;
+            Upload(e, result.Image, result.Scale);
+        }
+    }
+
+    private void Upload(GpuTexture e, RasterImage image, float scale)
+    {
+        if (e.IsUploaded && e.Gpu.Width == image.Width && e.Gpu.Height == image.Height)
+        {
+            fixed (byte* p = image.Pixels)
+                Rlgl.UpdateTexture(e.Gpu.Id, 0, 0, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, p);
+        }
+        else
+        {
+            var fresh = Create(image.Pixels, image.Width, image.Height);
+            if (fresh.Id == 0)
+            {
+                Log.WarningOnce($"GPU refused a {image.Width}x{image.Height} texture for {e.Source.Name}");
+                return;
+            }
+            if (e.IsUploaded) Raylib_cs.Raylib.UnloadTexture(e.Gpu);
+            e.Gpu = fresh;
+        }
+        e.UploadedScale = scale;
+    }
+
+    private void UploadPixels(GpuTexture e)
+    {
+        var t = e.Source;
+        var pixels = t.Pixels;
+        if (pixels == null) return;
+        int n = t.Width * t.Height * 4;
+        if (_scratch.Length < n) _scratch = new byte[n];
+        PixelMath.Premultiply(pixels.AsSpan(0, n), _scratch.AsSpan(0, n));
+        if (e.IsUploaded && e.Gpu.Width == t.Width && e.Gpu.Height == t.Height)
+        {
+            fixed (byte* p = _scratch)
+                Rlgl.UpdateTexture(e.Gpu.Id, 0, 0, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, p);
+        }
+        else
+        {
+            if (e.IsUploaded) Raylib_cs.Raylib.UnloadTexture(e.Gpu);
+            e.Gpu = Create(_scratch, t.Width, t.Height);
+        }
+        e.UploadedScale = 1f;
+        e.UploadedVersion = t.PixelsVersion;
+    }
+
+    private static Texture2D Create(byte[] premultiplied, int width, int height)
+    {
+        uint id;
+        fixed (byte* p = premultiplied)
+            id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (id != 0)
+        {
+            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        }
+        return tex;
+    }
+
+    private void EvictStale()
+    {
+        _evict.Clear();
+        foreach (var e in _all)
+            if (_frame - e.LastUsedFrame > EvictAfterFrames && e.PendingScale == 0) _evict.Add(e);
+        foreach (var e in _evict)
+        {
+            if (e.IsUploaded) Raylib_cs.Raylib.UnloadTexture(e.Gpu);
+            if (e.Source.ContentHash != null) _vector.Remove(e.Source.ContentHash);
+            else _pixel.Remove(e.Source.Id);
+            _all.Remove(e);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _all)
+            if (e.IsUploaded) Raylib_cs.Raylib.UnloadTexture(e.Gpu);
+        _all.Clear();
+        _vector.Clear();
+        _pixel.Clear();
+    }
+}
