@@ -19,6 +19,7 @@ public static class StoredSettings
 
     private static readonly object Gate = new();
     private static readonly Dictionary<string, StoredValue> Values = new(StringComparer.Ordinal);
+    private static string? _loadedDir;
     private static string? _loadedFrom;
     private static bool _dirty;
     private static bool _lastWriteFailed;
@@ -166,15 +167,17 @@ public static class StoredSettings
     /// <summary>Reads the file on first use, and again when the data folder was changed since.</summary>
     private static void EnsureLoaded()
     {
-        var path = FilePath;
-        if (_loadedFrom == path) return;
+        // Compared as text, not combined: reads happen every frame and must not allocate.
+        var dir = Paths.PersistentDataPath;
+        if (_loadedFrom != null && string.Equals(_loadedDir, dir, StringComparison.Ordinal)) return;
         if (_loadedFrom != null && _dirty)
             Log.Warning($"Stored settings: the data folder changed before unsaved settings were written to {_loadedFrom}");
         Values.Clear();
         _dirty = false;
         _lastWriteFailed = false;
-        _loadedFrom = path;
-        LoadFrom(path);
+        _loadedDir = dir;
+        _loadedFrom = Path.Combine(dir, FileName);
+        LoadFrom(_loadedFrom);
     }
 
     private static void LoadFrom(string path)
