@@ -6,6 +6,8 @@ namespace Hearth.Storage;
 /// Resources by name ("ProjectSettings", "Sounds/NonLanguage/27", "items"). Content registers a value or a
 /// loader under a path; <see cref="Load{T}"/> runs the loader once and keeps the result. Paths use "/"
 /// and ignore case; a missing resource or one of another kind gives null and one warning per path.
+/// Loaders run outside the registry's lock (one at a time per resource), so a slow one, such as a sound
+/// being synthesised, does not hold up lookups of other resources on other threads.
 /// </summary>
 public static class Resources
 {
@@ -15,6 +17,7 @@ public static class Resources
         public object? Value;
         public bool Loaded;
         public bool Failed;
+        public bool Loading;
     }
 
     private static readonly object Gate = new();
@@ -91,16 +94,14 @@ public static class Resources
     public static T? Load<T>(string path) where T : class
     {
         var key = Normalize(path);
-        object? value;
-        lock (Gate)
+        Entry? entry;
+        lock (Gate) Entries.TryGetValue(key, out entry);
+        if (entry == null)
         {
-            if (!Entries.TryGetValue(key, out var entry))
-            {
-                WarnOnce(key, $"Resources: \"{key}\" not found");
-                return null;
-            }
-            value = Resolve(key, entry);
+            WarnOnce(key, $"Resources: \"{key}\" not found");
+            return null;
         }
+        var value = Resolve(key, entry);
         if (value is T typed) return typed;
         if (value != null) WarnOnce(key, $"Resources: \"{key}\" is a {value.GetType().Name}, not a {typeof(T).Name}");
         return null;
@@ -114,15 +115,15 @@ public static class Resources
     {
         var prefix = Normalize(folder);
         if (prefix.Length > 0) prefix += "/";
-        var found = new List<(string path, T value)>();
+        var candidates = new List<(string path, Entry entry)>();
         lock (Gate)
         {
             foreach (var (path, entry) in Entries)
-            {
-                if (!path.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)) continue;
-                if (Resolve(path, entry) is T typed) found.Add((path, typed));
-            }
+                if (path.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)) candidates.Add((path, entry));
         }
+        var found = new List<(string path, T value)>(candidates.Count);
+        foreach (var (path, entry) in candidates)
+            if (Resolve(path, entry) is T typed) found.Add((path, typed));
         found.Sort((a, b) => StringComparer.OrdinalIgnoreCase.Compare(a.path, b.path));
         var result = new T[found.Count];
         for (int i = 0; i < result.Length; i++) result[i] = found[i].value;
@@ -133,9 +134,11 @@ public static class Resources
     public static void Unload(string path)
     {
         var key = Normalize(path);
-        lock (Gate)
+        Entry? entry;
+        lock (Gate) Entries.TryGetValue(key, out entry);
+        if (entry?.Loader == null) return;
+        lock (entry)
         {
-            if (!Entries.TryGetValue(key, out var entry) || entry.Loader == null) return;
             entry.Loaded = false;
             entry.Failed = false;
             entry.Value = null;
@@ -176,23 +179,36 @@ public static class Resources
 
     private static object? Resolve(string key, Entry entry)
     {
-        if (entry.Loaded || entry.Failed) return entry.Value;
-        try
+        lock (entry)
         {
-            entry.Value = entry.Loader!();
-            entry.Loaded = true;
+            if (entry.Loaded || entry.Failed) return entry.Value;
+            if (entry.Loading)
+            {
+                Log.Error($"Resources: \"{key}\" asks for itself while loading");
+                return null;
+            }
+            entry.Loading = true;
+            try
+            {
+                entry.Value = entry.Loader!();
+                entry.Loaded = true;
+            }
+            catch (Exception ex)
+            {
+                // Remember the failure so a broken asset costs one log line, not one per lookup.
+                entry.Failed = true;
+                entry.Value = null;
+                Log.Exception(ex, $"loading resource \"{key}\"");
+                lock (Gate) Warned.Add(key);
+                return null;
+            }
+            finally
+            {
+                entry.Loading = false;
+            }
+            if (entry.Value == null) WarnOnce(key, $"Resources: \"{key}\" could not be loaded");
+            return entry.Value;
         }
-        catch (Exception ex)
-        {
-            // Remember the failure so a broken asset costs one log line, not one per lookup.
-            entry.Failed = true;
-            entry.Value = null;
-            Log.Exception(ex, $"loading resource \"{key}\"");
-            Warned.Add(key);
-            return null;
-        }
-        if (entry.Value == null) WarnOnce(key, $"Resources: \"{key}\" could not be loaded");
-        return entry.Value;
     }
 
     private static void WarnOnce(string key, string message)

@@ -69,6 +69,34 @@ public class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_slow_loader_does_not_hold_up_other_resources_and_a_loader_asking_for_itself_gets_null()
+    {
+        using var inside = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        Resources.Register("Sounds/NonLanguage/menutheme", () =>
+        {
+            inside.Set();
+            release.Wait(TimeSpan.FromSeconds(10));
+            return new TextAsset("menutheme", "music");
+        });
+        Resources.Register("ProjectSettings", () => new ProjectSettingsRecord());
+        Resources.Register("Loop", () => Resources.Load<TextAsset>("Loop"));
+
+        var slow = Task.Run(() => Resources.Load<TextAsset>("Sounds/NonLanguage/menutheme"));
+        Assert.True(inside.Wait(TimeSpan.FromSeconds(10)));
+        var other = Task.Run(() => Resources.Load<ProjectSettingsRecord>("ProjectSettings"));
+        bool otherDone = other.Wait(TimeSpan.FromSeconds(5));
+        release.Set();
+
+        Assert.True(otherDone);
+        Assert.NotNull(other.Result);
+        Assert.Equal("music", slow.Result?.Text);
+        using var log = new LogCapture();
+        Assert.Null(Resources.Load<TextAsset>("Loop"));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
     public void LoadAll_gives_the_kind_asked_for_under_a_folder_in_path_order()
     {
         Resources.Register("Sounds/NonLanguage/27", new TextAsset("27", "b"));
