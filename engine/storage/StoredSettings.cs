@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Hearth.Core;
 
 namespace Hearth.Storage;
