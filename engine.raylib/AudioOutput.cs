@@ -30,6 +30,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     public static AudioOutput Open()
     {
         var output = new AudioOutput();
+        AlsaQuiet.Install();
         Raylib_cs.Raylib.InitAudioDevice();
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {

@@ -1,0 +1,165 @@
+using System.Globalization;
+using Hearth.Core;
+using Hearth.Device;
+
+namespace SnowyCottage.App;
+
+/// <summary>Reads the command line; every mistake is one clear sentence for the user.</summary>
+public static class CommandLine
+{
+    public const int MaxSide = 7680;
+
+    public const string Usage = """
+        Snowy Cottage — a Christmas adventure for children.
+
+        Usage: SnowyCottage [options]          (./play [options] builds and runs it)
+
+          --scene NAME          start in this scene instead of the first one
+          --size WxH            window size in pixels (default 1280x720, at least 640x360)
+          --fullscreen          start full screen (F11 or Alt+Enter toggles it)
+          --data-dir DIR        keep saves, settings, caches and log.txt in DIR
+          --lang NAME           pretend the device language is NAME (en, ru, russian, ...)
+          --platform NAME       pretend to run on android or ios (also linux, windows, osx)
+          --log-level LEVEL     debug, info, warning or error (default info)
+          --screenshot FILE     run, save the last frame as a PNG and exit; waits up to 10 s
+                                for loading and art to finish after the frames
+          --frames N            frames to run (default 60 with --screenshot; headless needs it)
+          --headless            no window: fixed 1/60 s steps, log to standard output
+          --help                this text
+
+        In a window the log goes to log.txt in the data folder (warnings also to the terminal).
+        Exit codes: 0 fine, 1 the game failed (window, screenshot, crash), 2 bad options.
+        """;
+
+    /// <summary>The options, or null with <paramref name="error"/> set.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    o = o with { Help = true };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--fullscreen":
+                    o = o with { Fullscreen = true };
+                    break;
+                case "--frames":
+                {
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                        return Fail(out error, $"--frames needs a whole number above 0, not '{v}'");
+                    o = o with { Frames = n };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--screenshot needs a file name (e.g. shot.png)");
+                    if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail(out error, $"--screenshot writes PNG files: '{v}' should end in .png");
+                    o = o with { ScreenshotPath = v };
+                    break;
+                }
+                case "--scene":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--scene needs a scene name");
+                    o = o with { Scene = v };
+                    break;
+                }
+                case "--size":
+                {
+                    var v = Value();
+                    if (!TryParseSize(v, out int w, out int h))
+                        return Fail(out error, $"--size needs WIDTHxHEIGHT like 1280x720, not '{v}'");
+                    if (w < 640 || h < 360 || w > MaxSide || h > MaxSide)
+                        return Fail(out error, $"--size {w}x{h} is out of range: at least 640x360, at most {MaxSide} a side");
+                    o = o with { Width = w, Height = h };
+                    break;
+                }
+                case "--data-dir":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--data-dir needs a folder");
+                    o = o with { DataDir = v };
+                    break;
+                }
+                case "--lang":
+                {
+                    var v = Value();
+                    var lang = LocaleNames.Parse(v);
+                    if (lang == SystemLanguage.Unknown)
+                        return Fail(out error, $"--lang does not know the language '{v}' (try en or ru)");
+                    o = o with { Language = lang };
+                    break;
+                }
+                case "--platform":
+                {
+                    var v = Value();
+                    if (!Device.TryParsePlatform(v, out var platform))
+                        return Fail(out error, $"--platform must be android, ios, linux, windows or osx, not '{v}'");
+                    o = o with { Platform = platform };
+                    break;
+                }
+                case "--log-level":
+                {
+                    var v = Value();
+                    LogLevel? level = v?.ToLowerInvariant() switch
+                    {
+                        "debug" => LogLevel.Debug, "info" => LogLevel.Info,
+                        "warning" or "warn" => LogLevel.Warning, "error" => LogLevel.Error, _ => null,
+                    };
+                    if (level == null) return Fail(out error, $"--log-level must be debug, info, warning or error, not '{v}'");
+                    o = o with { LogLevel = level.Value };
+                    break;
+                }
+                default:
+                    return Fail(out error, arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            }
+        }
+
+        if (o.Headless && o.ScreenshotPath != null)
+            return Fail(out error, "--screenshot needs the window; it cannot be used with --headless");
+        if (o.Headless && o.Frames == null)
+            return Fail(out error, "--headless needs --frames N (how many frames to run)");
+        return o;
+    }
+
+    private static bool TryParseSize(string? text, out int w, out int h)
+    {
+        w = h = 0;
+        if (text == null) return false;
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h);
+    }
+
+    private static AppOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Reflection;
+using Hearth.Core;
+using Hearth.Device;
+using Hearth.Hosting;
+using Hearth.Raylib;
+using Hearth.Scenes;
+using Hearth.Storage;
+
+namespace SnowyCottage.App;
+
+/// <summary>Wires a host, the engine and the content together and runs them.</summary>
+public static class GameLauncher
+{
+    public const string Title = "Snowy Cottage";
+
+    /// <summary>Fixed steps of 1/60 s with logging to standard output; 1 when an exception got past the engine.</summary>
+    public static int RunHeadless(AppOptions options)
+    {
+        Log.Level = options.LogLevel;
+        Log.SetSink(LogFile.ToConsole);
+        string? temp = null;
+        var dataDir = options.DataDir;
+        if (dataDir == null)
+        {
+            temp = Path.Combine(Path.GetTempPath(), "snowy-headless-" + Guid.NewGuid().ToString("N")[..10]);
+            dataDir = temp;
+        }
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            Paths.Configure(dataDir);
+            ApplyDeviceOptions(options);
+            ContentStartup.RegisterAll();
+            using var runner = HeadlessRunner.Start(dataDir: dataDir, width: options.Width ?? 1920, height: options.Height ?? 1080);
+            if (!StartScene(options.Scene)) return 1;
+            runner.RunFrames(options.Frames ?? 1);
+            Log.Info($"Headless run finished: {runner.Host.FramesPresented} frames, scene '{SceneManager.GetActiveScene().Name}'");
+            return 0;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "headless run");
+            return 1;
+        }
+        finally
+        {
+            ResetDeviceOptions();
+            if (temp != null) try { Directory.Delete(temp, recursive: true); } catch { }
+        }
+    }
+
+    /// <summary>The game in a window until it is closed (or the frames / screenshot asked for are done).</summary>
+    public static int RunWindow(AppOptions options)
+    {
+        Log.Level = options.LogLevel;
+        Paths.Configure(options.DataDir);
+        using var logFile = new LogFile(Paths.PersistentDataPath);
+        Log.SetSink(logFile.Write);
+        Log.Info($"{Title} starting; data in {Paths.PersistentDataPath}");
+        try
+        {
+            ApplyDeviceOptions(options);
+            ContentStartup.RegisterAll();
+            using var host = new DesktopHost(new DesktopHostOptions
+            {
+                Width = options.Width ?? 1280,
+                Height = options.Height ?? 720,
+                Fullscreen = options.Fullscreen,
+                Title = Title,
+                IconSvg = ReadIcon(),
+                Frames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+                IsSettled = () => !SceneManager.IsBusy,
+            });
+            Engine.Start(host);
+            if (!StartSceneAsync(options.Scene)) return 1;
+            int code = host.Run();
+            Log.Info($"Window closed after {host.FramesDrawn} frames (first frame at {host.FirstFrameSeconds:0.000} s)");
+            Engine.Stop();
+            return code;
+        }
+        catch (HostStartException ex)
+        {
+            Log.Error(ex.Message);
+            return 1;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "window run");
+            return 1;
+        }
+        finally
+        {
+            ResetDeviceOptions();
+            Log.SetSink(LogFile.ToConsole);
+        }
+    }
+
+    private static void ApplyDeviceOptions(AppOptions options)
+    {
+        if (options.Platform != null) Device.EmulatedPlatform = options.Platform;
+        if (options.Language != null) Device.LanguageOverride = options.Language;
+    }
+
+    private static void ResetDeviceOptions()
+    {
+        Device.EmulatedPlatform = null;
+        Device.LanguageOverride = null;
+    }
+
+    /// <summary>Loads the asked-for scene, or the first of the build, completely before the first frame.</summary>
+    private static bool StartScene(string? scene)
+    {
+        var name = ChooseScene(scene, out bool ok);
+        if (!ok) return false;
+        if (name != null) SceneManager.LoadScene(name);
+        return true;
+    }
+
+    /// <summary>Starts loading in the background, so the window draws its first frame at once.</summary>
+    private static bool StartSceneAsync(string? scene)
+    {
+        var name = ChooseScene(scene, out bool ok);
+        if (!ok) return false;
+        if (name != null) SceneManager.LoadSceneAsync(name);
+        return true;
+    }
+
+    private static string? ChooseScene(string? asked, out bool ok)
+    {
+        ok = true;
+        if (asked != null)
+        {
+            if (SceneManager.GetDefinition(asked) != null) return asked;
+            var known = SceneManager.BuildSceneNames;
+            Log.Error($"There is no scene '{asked}'" + (known.Count > 0 ? $"; scenes: {string.Join(", ", known)}" : "; no scenes are registered"));
+            ok = false;
+            return null;
+        }
+        if (SceneManager.SceneCountInBuildSettings == 0)
+        {
+            Log.Warning("No scenes are registered; the window stays empty");
+            return null;
+        }
+        return SceneManager.BuildSceneNames[0];
+    }
+
+    private static string? ReadIcon()
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("SnowyCottage.icon.svg");
+        if (stream == null) return null;
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Hearth.Core;
+using Hearth.Render;
+
+namespace Hearth.Raylib.Tests;
+
+// Shares the log with the window tests, so it runs in their collection.
+[Collection(WindowCollection.Name)]
+public sealed class RasterCacheTests
+{
+    private const string Snowball = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="64" height="32">
+          <rect width="32" height="32" fill="#ff0000"/><rect x="32" width="32" height="32" fill="#0000ff" opacity="0.5"/>
+        </svg>
+        """;
+
+    [Fact]
+    public void Broken_art_gives_the_placeholder_and_one_log_line()
+    {
+        using var temp = new TempFolder();
+        using var cache = new RasterCache(temp.Path, workers: 1);
+        var broken = Texture.FromSvg("brokenSnowman", "<svg xmlns='http://www.w3.org/2000/svg'><g><rect", 40, 40);
+        var lines = new List<string>();
+        void OnLine(LogLevel level, string line) { if (line.Contains("brokenSnowman")) lock (lines) lines.Add(line); }
+        Log.LineWritten += OnLine;
+        try
+        {
+            var a = cache.RasterNow(broken, 40, 40);
+            var b = cache.RasterNow(broken, 50, 50);
+            Assert.True(a.IsPlaceholder && b.IsPlaceholder);
+            Assert.Equal((50, 50), (b.Width, b.Height));
+            var corner = a.GetStraight(2, 20);
+            Assert.Equal((255, 0, 255, 255), (corner.R, corner.G, corner.B, corner.A));
+            Assert.Equal(2, cache.Placeholders);
+            lock (lines) Assert.Single(lines);
+            // Nothing broken is kept on disk: fixed art gets a new hash anyway, and a retry stays honest.
+            Assert.Empty(Directory.GetFiles(temp.Path));
+        }
+        finally { Log.LineWritten -= OnLine; }
+    }
+
+    [Fact]
+    public void The_second_raster_of_the_same_art_comes_from_disk()
+    {
+        using var temp = new TempFolder();
+        var art = Texture.FromSvg("snowball", Snowball, 64, 32);
+        RasterImage first;
+        using (var cold = new RasterCache(temp.Path, workers: 1))
+        {
+            first = cold.RasterNow(art, 128, 64);
+            Assert.Equal((1, 0, 1), (cold.Rasterised, cold.DiskHits, cold.DiskWrites));
+        }
+        Assert.Single(Directory.GetFiles(temp.Path));
+        Assert.DoesNotContain(Directory.GetFiles(temp.Path), f => f.EndsWith(".tmp"));
+
+        using var warm = new RasterCache(temp.Path, workers: 1);
+        var again = warm.RasterNow(Texture.FromSvg("same art, other name", Snowball, 64, 32), 128, 64);
+        Assert.Equal((0, 1), (warm.Rasterised, warm.DiskHits));
+        Assert.Equal(first.Pixels, again.Pixels);
+        // Red opaque on the left; half-transparent blue premultiplied on the right.
+        Assert.Equal((255, 0, 0, 255), Px(again, 10, 10));
+        var (r, g, b, a) = Px(again, 100, 10);
+        Assert.InRange(a, 126, 129);
+        Assert.InRange(b, 126, 129);
+        Assert.Equal((0, 0), (r, g));
+
+        // Another size is another raster.
+        warm.RasterNow(art, 64, 32);
+        Assert.Equal(1, warm.Rasterised);
+    }
+
+    [Fact]
+    public void A_damaged_cache_file_is_drawn_again_and_replaced()
+    {
+        using var temp = new TempFolder();
+        var art = Texture.FromSvg("snowball", Snowball, 64, 32);
+        var key = new RasterKey(art.ContentHash!, 64, 32);
+        File.WriteAllBytes(Path.Combine(temp.Path, key.FileName), [1, 2, 3, 4, 5]);
+        using var cache = new RasterCache(temp.Path, workers: 1);
+        var image = cache.RasterNow(art, 64, 32);
+        Assert.False(image.IsPlaceholder);
+        Assert.Equal((1, 0, 1), (cache.Rasterised, cache.DiskHits, cache.DiskWrites));
+        Assert.True(new FileInfo(Path.Combine(temp.Path, key.FileName)).Length > 5);
+    }
+
+    [Fact]
+    public void Requests_finish_on_workers_once_per_size()
+    {
+        using var temp = new TempFolder();
+        using var cache = new RasterCache(temp.Path, workers: 2);
+        var art = Texture.FromSvg("snowball", Snowball, 64, 32);
+        // Big enough that the repeats arrive while the first is still being drawn.
+        Assert.True(cache.Request(art, 2048, 1024, 32f));
+        for (int i = 0; i < 4; i++) Assert.False(cache.Request(art, 2048, 1024, 32f));
+        var clock = Stopwatch.StartNew();
+        RasterResult? result = null;
+        while (result == null && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            if (cache.TryTake(out var r)) result = r;
+            else Thread.Sleep(5);
+        }
+        Assert.NotNull(result);
+        Assert.Equal(new RasterKey(art.ContentHash!, 2048, 1024), result!.Key);
+        Assert.Equal((2048, 1024), (result.Image.Width, result.Image.Height));
+        Thread.Sleep(100);
+        Assert.False(cache.TryTake(out _));
+        Assert.Equal(0, cache.Pending);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(1.01f, 1.25f)]
+    [InlineData(1.25f, 1.25f)]
+    [InlineData(1.3f, 1.5625f)]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(0.7f, 0.8f)]
+    [InlineData(0f, 1f)]
+    public void Scales_round_up_to_steps_of_a_quarter(float scale, float bucket) =>
+        Assert.Equal(bucket, RasterBuckets.BucketScale(scale), 3);
+
+    [Fact]
+    public void Huge_drawings_are_capped_at_the_largest_texture_side()
+    {
+        var (w, h, s) = RasterBuckets.PixelSize(1920, 1080, 4f);
+        Assert.Equal(RasterBuckets.MaxSide, w);
+        Assert.InRange(h, 2300, 2304);
+        Assert.True(s < 4f);
+    }
+
+    private static (int, int, int, int) Px(RasterImage img, int x, int y)
+    {
+        int i = (y * img.Width + x) * 4;
+        return (img.Pixels[i], img.Pixels[i + 1], img.Pixels[i + 2], img.Pixels[i + 3]);
+    }
+}
