@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Hearth.Audio;
+using Hearth.Core;
+using Hearth.Storage;
+
+namespace SnowyCottage.Content.Sound;
+
+/// <summary>
+/// The game's sounds, synthesised from scores and effect recipes. <see cref="RegisterAll"/> registers
+/// every clip as the resource "Sounds/NonLanguage/NAME" and starts making them on a background worker
+/// (or reading them from the disk cache); a lookup of a clip that is not ready yet makes it on the spot.
+/// </summary>
+public static class SoundLibrary
+{
+    public const string ResourceFolder = "Sounds/NonLanguage";
+
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, ClipEntry> Entries = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly List<string> AllNames = new();
+    private static ClipDiskCache? _cache;
+    private static Thread? _worker;
+
+    static SoundLibrary()
+    {
+        foreach (var recipe in SoundCatalogue.Build())
+        {
+            Entries.Add(recipe.Name, new ClipEntry(recipe));
+            AllNames.Add(recipe.Name);
+        }
+    }
+
+    /// <summary>Every clip name, effects first, then the music in the order of the game's track table.</summary>
+    public static IReadOnlyList<string> Names => AllNames;
+
+    public static bool Contains(string name) => Entries.ContainsKey(name);
+
+    public static bool IsMusic(string name) => Entries.TryGetValue(name, out var e) && e.Recipe.IsMusic;
+
+    /// <summary>
+    /// Registers every clip with the resources and starts the synthesis worker (once per process).
+    /// With <paramref name="cacheFolder"/>, rendered clips are kept there and read back on later starts.
+    /// </summary>
+    public static void RegisterAll(string? cacheFolder = null)
+    {
+        foreach (var name in AllNames)
+        {
+            var entry = Entries[name];
+            Resources.Register($"{ResourceFolder}/{name}", () => entry.Ensure(_cache, Timeout.InfiniteTimeSpan));
+        }
+
+        lock (Gate)
+        {
+            if (_worker != null) return;
+            if (!string.IsNullOrWhiteSpace(cacheFolder)) _cache = new ClipDiskCache(Path.Combine(cacheFolder, "sounds"));
+            _worker = new Thread(RenderAllInBackground)
+            {
+                IsBackground = true,
+                Name = "Sound synthesis",
+                Priority = ThreadPriority.BelowNormal,
+            };
+            _worker.Start();
+        }
+    }
+
+    /// <summary>True once the clip has been made (or has failed to be).</summary>
+    public static bool IsReady(string name) => Entries.TryGetValue(name, out var e) && e.IsDone;
+
+    /// <summary>The clip if it is ready now, without waiting.</summary>
+    public static AudioClip? TryGetReady(string name) => Entries.TryGetValue(name, out var e) ? e.Ready : null;
+
+    /// <summary>
+    /// The clip, waiting for it (or making it on this thread when no one has started it) up to
+    /// <paramref name="timeout"/>; null for an unknown name, a failed recipe or a timeout.
+    /// </summary>
+    public static AudioClip? Get(string name, TimeSpan? timeout = null)
+    {
+        if (!Entries.TryGetValue(name, out var entry))
+        {
+            Log.Warning($"Sounds: no sound called {name}");
+            return null;
+        }
+        return entry.Ensure(_cache, timeout ?? Timeout.InfiniteTimeSpan);
+    }
+
+    /// <summary>Waits until every clip is made; false if the time ran out first.</summary>
+    public static bool WaitAll(TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        foreach (var name in AllNames)
+        {
+            var left = timeout == Timeout.InfiniteTimeSpan ? timeout : timeout - watch.Elapsed;
+            if (left < TimeSpan.Zero) left = TimeSpan.Zero;
+            Entries[name].Ensure(_cache, left);
+            if (!Entries[name].IsDone) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Makes a fresh copy of the clip, bypassing every cache (tools, tests, benchmarks).</summary>
+    public static AudioClip Render(string name)
+    {
+        if (!Entries.TryGetValue(name, out var entry)) throw new ArgumentException($"no sound called {name}", nameof(name));
+        return entry.Recipe.Render();
+    }
+
+    private static void RenderAllInBackground()
+    {
+        var watch = Stopwatch.StartNew();
+        var failed = 0;
+        foreach (var name in AllNames)
+            if (Entries[name].Ensure(_cache, Timeout.InfiniteTimeSpan) == null) failed++;
+        Log.Info($"Sounds: {AllNames.Count - failed} of {AllNames.Count} clips ready in {watch.Elapsed.TotalSeconds:0.00} s");
+    }
+}

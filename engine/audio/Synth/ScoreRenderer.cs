@@ -1,0 +1,63 @@
+namespace Hearth.Audio.Synth;
+
+/// <summary>
+/// Plays a score into a seamless stereo loop: every note, and the room, wraps round the loop point, so the
+/// ring-outs of the last bars sound under the first and the clip can loop without a seam.
+/// </summary>
+public static class ScoreRenderer
+{
+    public static AudioClip Render(Score score, string clipName, InstrumentBank bank) =>
+        RenderBuffer(score, bank).ToClip(clipName);
+
+    public static PcmBuffer RenderBuffer(Score score, InstrumentBank bank)
+    {
+        ArgumentNullException.ThrowIfNull(score);
+        ArgumentNullException.ThrowIfNull(bank);
+        var frames = (int)Math.Round(score.LengthSeconds * PcmBuffer.SampleRate);
+        var buffer = new PcmBuffer(frames, 2, wraps: true);
+        var voiceTrack = new PcmBuffer(frames, 1, wraps: true); // one voice at a time, panned in once
+        var cache = new NoteCache();
+
+        foreach (var voice in score.Voices)
+        {
+            var instrument = bank.Find(voice.Instrument)
+                             ?? throw new ScoreException(voice.Line, $"no instrument called '{voice.Instrument}'");
+            var rng = new Noise(StableHash(voice.Name));
+            var repeats = (int)Math.Round(score.LengthBeats / voice.Length);
+            var jitter = voice.HumanizeMs / 1000f;
+            for (var r = 0; r < repeats; r++)
+            {
+                foreach (var n in voice.Notes)
+                {
+                    var frequency = n.Midi < 0 ? instrument.DefaultFrequency : Pitch.MidiToFrequency(n.Midi);
+                    var hold = (float)score.BeatsToSeconds(n.Length);
+                    var variant = (int)(rng.NextUnit() * 1024);
+                    var pcm = cache.Get(instrument, new Note(frequency, hold, variant));
+
+                    var start = score.BeatsToSeconds(r * voice.Length + n.Start);
+                    var gain = voice.Volume * n.Velocity;
+                    if (jitter > 0)
+                    {
+                        start += rng.Next() * jitter;
+                        gain *= 1f + 0.08f * rng.Next();
+                    }
+                    voiceTrack.AddMono(pcm, (long)Math.Round(start * PcmBuffer.SampleRate), gain);
+                }
+            }
+            buffer.AddMono(voiceTrack.Data, 0, 1f, voice.Pan);
+            voiceTrack.Clear();
+        }
+
+        buffer.ApplyReverb(score.Reverb, score.Room);
+        buffer.Normalize(score.Peak);
+        return buffer;
+    }
+
+    // string.GetHashCode differs per process; the humanising must not, or caches and tests would drift.
+    private static int StableHash(string text)
+    {
+        var h = 2166136261u;
+        foreach (var c in text) h = (h ^ c) * 16777619u;
+        return (int)h;
+    }
+}
