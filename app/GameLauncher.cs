@@ -73,9 +73,13 @@ public static class GameLauncher
                 IsSettled = () => !SceneManager.IsBusy,
             });
             Engine.Start(host);
+            SceneManager.ActiveSceneChanged += ReportSceneShown;
             if (!StartSceneAsync(options.Scene)) return 1;
             int code = host.Run();
-            Log.Info($"Window closed after {host.FramesDrawn} frames (first frame at {host.FirstFrameSeconds:0.000} s)");
+            SceneManager.ActiveSceneChanged -= ReportSceneShown;
+            // bench/startup reads these two lines.
+            Log.Info($"Window closed after {host.FramesDrawn} frames; first frame {host.FirstFrameSeconds:0.000} s after start");
+            Log.Info($"Peak memory {PeakMegabytes()} MB");
             Engine.Stop();
             return code;
         }
@@ -94,6 +98,15 @@ public static class GameLauncher
             ResetDeviceOptions();
             Log.SetSink(LogFile.ToConsole);
         }
+    }
+
+    private static void ReportSceneShown(Scene? previous, Scene scene) =>
+        Log.Info($"Scene '{scene.Name}' shown {DesktopHost.SinceProcessStart():0.000} s after start");
+
+    private static long PeakMegabytes()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.PeakWorkingSet64 / (1024 * 1024);
     }
 
     private static void ApplyDeviceOptions(AppOptions options)

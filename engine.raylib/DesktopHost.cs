@@ -34,7 +34,7 @@ public sealed class DesktopHost : IHost, IDisposable
 
     /// <summary>Frames drawn since the window opened.</summary>
     public int FramesDrawn { get; private set; }
-    /// <summary>Seconds from opening the window to the end of the first drawn frame.</summary>
+    /// <summary>Seconds from the start of the process to the end of the first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
     /// <summary>True when the requested screenshot was written.</summary>
     public bool ScreenshotSaved { get; private set; }
@@ -130,10 +130,17 @@ public sealed class DesktopHost : IHost, IDisposable
         if (_captureThisFrame) SaveScreenshot(_options.ScreenshotPath!);
         Raylib_cs.Raylib.EndDrawing();
         FramesDrawn++;
-        if (FramesDrawn == 1) FirstFrameSeconds = Raylib_cs.Raylib.GetTime();
+        if (FramesDrawn == 1) FirstFrameSeconds = SinceProcessStart();
     }
 
     public void RequestQuit() => _quit = true;
+
+    /// <summary>Seconds since the operating system started this process (start-up timing).</summary>
+    public static double SinceProcessStart()
+    {
+        try { return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds; }
+        catch { return Raylib_cs.Raylib.GetTime(); }
+    }
 
     public bool OpenUrl(string url)
     {

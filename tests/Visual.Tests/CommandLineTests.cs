@@ -1,0 +1,67 @@
+using Hearth.Core;
+using Hearth.Device;
+using SnowyCottage.App;
+
+namespace Hearth.Raylib.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_option_lands_in_the_options()
+    {
+        var o = CommandLine.Parse(
+            ["--scene", "Room1", "--size", "1600x900", "--fullscreen", "--data-dir", "/tmp/x", "--lang", "ru",
+             "--platform", "android", "--log-level", "debug", "--screenshot", "a.png", "--frames", "5"], out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(("Room1", 1600, 900, true, "/tmp/x"), (o!.Scene, o.Width, o.Height, o.Fullscreen, o.DataDir));
+        Assert.Equal((SystemLanguage.Russian, RuntimePlatform.Android, LogLevel.Debug), (o.Language, o.Platform, o.LogLevel));
+        Assert.Equal(("a.png", 5, false), (o.ScreenshotPath, o.Frames, o.Headless));
+    }
+
+    [Fact]
+    public void Defaults_leave_the_size_to_the_host_and_accept_name_equals_value()
+    {
+        var o = CommandLine.Parse(["--headless", "--frames=30", "--lang=english"], out _)!;
+        Assert.Equal((true, 30, SystemLanguage.English), (o.Headless, o.Frames, o.Language));
+        Assert.Equal((null, null, LogLevel.Info), (o.Width, o.Height, o.LogLevel));
+        Assert.Null(o.Platform);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("Room1", "unexpected argument 'Room1'")]
+    [InlineData("--frames 0", "--frames needs a whole number")]
+    [InlineData("--frames ten", "--frames needs a whole number")]
+    [InlineData("--frames", "--frames needs a whole number")]
+    [InlineData("--size 1280", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size 320x200", "out of range")]
+    [InlineData("--size 9000x9000", "out of range")]
+    [InlineData("--lang klingon", "does not know the language 'klingon'")]
+    [InlineData("--platform gameboy", "--platform must be")]
+    [InlineData("--log-level loud", "--log-level must be")]
+    [InlineData("--screenshot shot.jpg", "should end in .png")]
+    [InlineData("--scene", "--scene needs a scene name")]
+    [InlineData("--headless", "--headless needs --frames")]
+    [InlineData("--headless --frames 3 --screenshot a.png", "cannot be used with --headless")]
+    public void A_bad_command_line_is_one_clear_message(string args, string expected)
+    {
+        var o = CommandLine.Parse(args.Split(' '), out var error);
+        Assert.Null(o);
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain('\n', error!);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--size 10x10")]
+    public void The_program_exits_with_2_on_bad_options(string args) =>
+        Assert.Equal(2, Program.Main(args.Split(' ')));
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--size", "--fullscreen", "--data-dir", "--lang", "--platform", "--log-level" })
+            Assert.Contains(option, CommandLine.Usage);
+    }
+}
