@@ -32,6 +32,9 @@ public static class SoundLibrary
     /// <summary>Every clip name, effects first, then the music in the order of the game's track table.</summary>
     public static IReadOnlyList<string> Names => AllNames;
 
+    /// <summary>Where rendered clips are kept between runs; null when only in memory.</summary>
+    public static string? CacheFolder { get; private set; }
+
     public static bool Contains(string name) => Entries.ContainsKey(name);
 
     public static bool IsMusic(string name) => Entries.TryGetValue(name, out var e) && e.Recipe.IsMusic;
@@ -51,7 +54,11 @@ public static class SoundLibrary
         lock (Gate)
         {
             if (_worker != null) return;
-            if (!string.IsNullOrWhiteSpace(cacheFolder)) _cache = new ClipDiskCache(Path.Combine(cacheFolder, "sounds"));
+            if (!string.IsNullOrWhiteSpace(cacheFolder))
+            {
+                CacheFolder = Path.Combine(cacheFolder, "sounds");
+                _cache = new ClipDiskCache(CacheFolder);
+            }
             _worker = new Thread(RenderAllInBackground)
             {
                 IsBackground = true,

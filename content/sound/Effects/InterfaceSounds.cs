@@ -13,7 +13,7 @@ internal static class InterfaceSounds
         Partial.Add(b.Data, 1900f, 1.0f, 0.03f, PcmBuffer.SampleRate);
         Partial.Add(b.Data, 3150f, 0.35f, 0.015f, PcmBuffer.SampleRate);
         Partial.Add(b.Data, 950f, 0.3f, 0.045f, PcmBuffer.SampleRate);
-        b.FadeIn(0.001f);
+        b.FadeIn(0.002f);
         b.FadeOut(0.02f);
         return b;
     }

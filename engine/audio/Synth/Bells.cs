@@ -28,7 +28,7 @@ public sealed class Bells : Instrument
             partials[i] = (note.Frequency * ratio, level * 0.4f, ring / MathF.Pow(MathF.Max(ratio, 0.7f), 0.75f));
         }
         Partial.AddAll(span, partials, SampleRate);
-        FadeIn(span, 60);
+        FadeIn(span, Frames(0.002f));
         FadeOut(span, Frames(0.1f));
     }
 

@@ -31,7 +31,7 @@ public sealed class MusicBox : Instrument
             partials[i] = (note.Frequency * ratio, level * 0.55f, MathF.Max(0.03f, ring * relRing));
         }
         Partial.AddAll(span, partials, SampleRate);
-        FadeIn(span, 40);
+        FadeIn(span, Frames(0.002f));
         FadeOut(span, Frames(0.05f));
     }
 

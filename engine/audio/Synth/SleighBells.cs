@@ -44,7 +44,7 @@ public sealed class SleighBells : Instrument
             span[i] += filter.Band * env * rise;
             env *= decay;
         }
-        FadeIn(span, 30);
+        FadeIn(span, Frames(0.0015f));
         FadeOut(span, Frames(0.04f));
     }
 }

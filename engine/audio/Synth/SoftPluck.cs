@@ -57,7 +57,7 @@ public sealed class SoftPluck : Instrument
             tone.Process(x);
             span[i] = tone.Low * 1.8f;
         }
-        FadeIn(span, 24);
+        FadeIn(span, Frames(0.001f));
         FadeOut(span, Frames(0.06f));
     }
 
