@@ -40,5 +40,13 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>The whole texture as a sprite named after it.</summary>
+    public static Sprite FromTexture(Texture texture, Vector2? pivot = null, float pixelsPerUnit = DefaultPixelsPerUnit) =>
+        new(texture.Name, texture, null, pivot, pixelsPerUnit);
+
+    /// <summary>The whole texture, scaled so that it stands <paramref name="worldHeight"/> units tall.</summary>
+    public static Sprite WithWorldHeight(Texture texture, float worldHeight, Vector2? pivot = null) =>
+        new(texture.Name, texture, null, pivot, worldHeight > 0 ? texture.Height / worldHeight : DefaultPixelsPerUnit);
+
     public override string ToString() => $"Sprite({Name})";
 }

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Hearth.Core;
+
+namespace Hearth.Render;
+
+/// <summary>
+/// Draws a <see cref="Sprite"/> at its object's transform, tinted by <see cref="Color"/> (alpha fades
+/// it). Flipping mirrors the picture around the pivot, as the object's own axes would.
+/// </summary>
+public sealed class SpriteRenderer : Renderer, ITextureUser
+{
+    private Matrix3x2 _world;
+
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Multiplies the picture; alpha 0 draws nothing.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+
+    /// <summary>Tappable things get a soft dark outline, drawn by the backend.</summary>
+    public bool Outline { get; set; }
+
+    public SpriteDrawMode DrawMode { get; set; } = SpriteDrawMode.Simple;
+
+    /// <summary>Size in world units to stretch the sprite to; null draws it at its own size.</summary>
+    public Vector2? Size { get; set; }
+
+    /// <summary>The size drawn, in world units before the transform's scale.</summary>
+    public Vector2 DrawSize => Size ?? Sprite?.WorldSize ?? Vector2.Zero;
+
+    /// <summary>The drawn rectangle in the object's local space (after flipping around the pivot).</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            var s = Sprite;
+            if (s == null) return default;
+            var size = DrawSize;
+            float x0 = -s.Pivot.X * size.X, y0 = -s.Pivot.Y * size.Y;
+            if (FlipX) x0 = -(x0 + size.X);
+            if (FlipY) y0 = -(y0 + size.Y);
+            return new Rect(x0, y0, size.X, size.Y);
+        }
+    }
+
+    public override Rect Bounds
+    {
+        get
+        {
+            if (Sprite == null) return default;
+            _world = WorldMatrix.Of(Transform);
+            var r = LocalRect;
+            var a = Vector2.Transform(new Vector2(r.XMin, r.YMin), _world);
+            var b = Vector2.Transform(new Vector2(r.XMax, r.YMin), _world);
+            var c = Vector2.Transform(new Vector2(r.XMin, r.YMax), _world);
+            var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), _world);
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            return Rect.FromMinMax(min, max);
+        }
+    }
+
+    protected internal override void Draw(DrawList list, in Matrix3x2 worldToScreen)
+    {
+        var s = Sprite;
+        if (s == null || Color.A <= 0f) return;
+        var r = LocalRect;
+        if (r.Width == 0 || r.Height == 0) return;
+        _world = WorldMatrix.Of(Transform);
+        var cmd = new DrawCommand
+        {
+            Kind = DrawKind.Sprite,
+            Transform = Matrix3x2.CreateTranslation(r.X, r.Y) * _world * worldToScreen,
+            Size = r.Size,
+            Color = Color,
+            Texture = s.Texture,
+            Source = s.Region,
+            FlipX = FlipX,
+            FlipY = FlipY,
+            Outline = Outline,
+        };
+        list.Add(cmd);
+    }
+
+    public void CollectTextures(List<Texture> into)
+    {
+        if (Sprite != null) into.Add(Sprite.Texture);
+    }
+}
