@@ -69,6 +69,8 @@ public sealed class DesktopHost : IHost, IDisposable
         _rasters.WarmUp();
         _textures = new TextureStore(_rasters);
         _text = TextRenderer.Create();
+        // Most UI lines are 30–50 px on a 1080-pixel screen.
+        _text.Preload(40f * _height / 1080f * _text.Regular.BandHeight);
         _renderer = new DrawListRenderer(_textures, _text);
         if (options.IconSvg != null) _icon = RasterIcon(options.IconSvg);
         if (options.Audio) _audio = AudioOutput.Open();
@@ -175,7 +177,7 @@ public sealed class DesktopHost : IHost, IDisposable
 
     private bool IsSettled()
     {
-        if (_rasters.Pending > 0) return false;
+        if (_rasters.Pending > 0 || _text.Pending > 0) return false;
         try { return _options.IsSettled?.Invoke() ?? true; }
         catch (Exception ex) { Log.Exception(ex, "screenshot readiness check"); return true; }
     }

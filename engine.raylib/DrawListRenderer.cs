@@ -30,6 +30,7 @@ internal sealed class DrawListRenderer : IDisposable
     public void Draw(DrawList list, int width, int height)
     {
         QuadPainter.ScreenHeight = height;
+        _text.CollectLoaded();
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);

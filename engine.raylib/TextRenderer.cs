@@ -14,6 +14,9 @@ internal sealed unsafe class TextRenderer : IDisposable
     private static readonly int[] SizeSteps = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128];
 
     private readonly Dictionary<int, FontAtlas?> _atlases = new();
+    private readonly HashSet<int> _reportedMissing = new();
+    private readonly Dictionary<int, Task<FontAtlas.Packed?>> _loading = new();
+    private readonly List<int> _finished = new();
     private FontAtlas? _builtIn;
 
     public FontFace Regular { get; }
@@ -70,8 +73,8 @@ internal sealed unsafe class TextRenderer : IDisposable
             {
                 if (!atlas.TryGetGlyph(cp, out int g))
                 {
-                    if (!char.IsWhiteSpace((char)Math.Min(cp, 0xFFFF)))
-                        Log.WarningOnce($"Text font has no glyph for U+{cp:X4}; drawing '?'");
+                    if (_reportedMissing.Add(cp))
+                        Log.Warning($"Text font has no glyph for U+{cp:X4}; drawing '?'");
                     g = atlas.QuestionMarkIndex;
                 }
                 var rec = font.Recs[g];
@@ -91,19 +94,86 @@ internal sealed unsafe class TextRenderer : IDisposable
         }
     }
 
+    /// <summary>Atlas sizes being rasterised on workers.</summary>
+    public int Pending => _loading.Count;
+
+    /// <summary>Starts rasterising the size most UI text lands in, so the first line does not wait.</summary>
+    public void Preload(float bandPixels)
+    {
+        if (Regular.FileBytes == null) return;
+        StartLoading(Regular, StepFor(bandPixels));
+        if (Bold.FileBytes != null) StartLoading(Bold, StepFor(bandPixels));
+    }
+
+    private static int StepFor(float bandPixels)
+    {
+        foreach (int s in SizeSteps)
+            if (s >= bandPixels - 0.5f) return s;
+        return SizeSteps[^1];
+    }
+
+    private static int Key(FontFace face, int size) => face.Bold ? -size : size;
+
+    private void StartLoading(FontFace face, int size)
+    {
+        int key = Key(face, size);
+        if (_atlases.ContainsKey(key) || _loading.ContainsKey(key)) return;
+        _loading[key] = Task.Run(() => FontAtlas.Rasterize(face, size));
+    }
+
+    /// <summary>Uploads atlases the workers have finished (main thread, once per frame and when a size is missing).</summary>
+    public void CollectLoaded(bool wait = false, int waitFor = 0)
+    {
+        if (_loading.Count == 0) return;
+        _finished.Clear();
+        foreach (var (key, task) in _loading)
+        {
+            if (wait && key == waitFor) task.Wait();
+            if (task.IsCompleted) _finished.Add(key);
+        }
+        foreach (int key in _finished)
+        {
+            var task = _loading[key];
+            _loading.Remove(key);
+            var packed = task.IsCompletedSuccessfully ? task.Result : null;
+            var atlas = packed != null ? FontAtlas.Upload(packed) : null;
+            if (atlas == null) Log.Warning($"Font size {Math.Abs(key)}px failed; using the nearest other size");
+            _atlases[key] = atlas;
+        }
+    }
+
     private FontAtlas? AtlasFor(FontFace face, float bandPixels)
     {
         if (face.FileBytes == null) return _builtIn ??= FontAtlas.FromDefault();
-        int size = SizeSteps[^1];
-        foreach (int s in SizeSteps)
-            if (s >= bandPixels - 0.5f) { size = s; break; }
-        int key = face.Bold ? -size : size;
-        if (!_atlases.TryGetValue(key, out var atlas))
+        int size = StepFor(bandPixels);
+        int key = Key(face, size);
+        if (_atlases.TryGetValue(key, out var ready) && ready != null) return ready;
+        if (_loading.Count > 0) CollectLoaded();
+        if (_atlases.TryGetValue(key, out ready))
+            return ready ?? Nearest(face, size) ?? (_builtIn ??= FontAtlas.FromDefault());
+
+        // Not ready: draw with the nearest size already made (scaled) while the right one is rasterised.
+        StartLoading(face, size);
+        var nearest = Nearest(face, size);
+        if (nearest != null) return nearest;
+        // The very first line of this face waits, so text never starts out missing.
+        CollectLoaded(wait: true, waitFor: key);
+        return _atlases.GetValueOrDefault(key) ?? (_builtIn ??= FontAtlas.FromDefault());
+    }
+
+    /// <summary>The loaded atlas of <paramref name="face"/> closest in size, larger ones preferred.</summary>
+    private FontAtlas? Nearest(FontFace face, int size)
+    {
+        FontAtlas? best = null;
+        int bestCost = int.MaxValue;
+        foreach (var (key, atlas) in _atlases)
         {
-            atlas = FontAtlas.Load(face, size) ?? (_builtIn ??= FontAtlas.FromDefault());
-            _atlases[key] = atlas;
+            if (atlas == null || (key < 0) != face.Bold) continue;
+            int s = Math.Abs(key);
+            int cost = s >= size ? s - size : (size - s) * 3;
+            if (cost < bestCost) { bestCost = cost; best = atlas; }
         }
-        return atlas;
+        return best;
     }
 
     /// <summary>Layout figures for Raylib's 10-pixel built-in font: advance = glyph width + 1 pixel of spacing.</summary>
@@ -123,6 +193,12 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var task in _loading.Values)
+        {
+            task.Wait();
+            if (task.IsCompletedSuccessfully && task.Result != null) FontAtlas.Discard(task.Result);
+        }
+        _loading.Clear();
         foreach (var atlas in _atlases.Values)
             if (atlas != null && atlas != _builtIn) atlas.Dispose();
         _atlases.Clear();

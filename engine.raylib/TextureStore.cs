@@ -111,12 +111,14 @@ internal sealed unsafe class TextureStore : IDisposable
 
     private void DrainFinished()
     {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalMilliseconds < UploadBudgetMs && _rasters.TryTake(out var result))
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs && _rasters.TryTake(out var result))
         {
             if (!_vector.TryGetValue(result.Key.ContentHash, out var e)) continue;
-            if (MathF.Abs(result.Scale - e.PendingScale) < result.Scale * 1e-3f) e.PendingScale = 0;
-            Upload(e, result.Image, result.Scale);
+            bool asked = MathF.Abs(result.Scale - e.PendingScale) < result.Scale * 1e-3f;
+            if (asked) e.PendingScale = 0;
+            // A late smaller raster must not replace a bigger one that arrived first.
+            if (asked || !e.IsUploaded || result.Scale > e.UploadedScale) Upload(e, result.Image, result.Scale);
         }
     }
 
