@@ -1,0 +1,8 @@
+namespace Hearth.Animation.Timeline;
+
+public enum TimelinePlayState : byte
+{
+    Stopped,
+    Playing,
+    Paused,
+}
