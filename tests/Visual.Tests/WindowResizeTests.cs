@@ -1,0 +1,63 @@
+using System.Numerics;
+using Hearth.Core;
+using Hearth.Render;
+
+namespace Hearth.Raylib.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowResizeTests
+{
+    private const string Star = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="216" height="216">
+          <path d="M108 8 L138 80 L212 84 L154 132 L174 206 L108 164 L42 206 L62 132 L4 84 L78 80 Z" fill="#ffd040"/>
+        </svg>
+        """;
+
+    [WindowFact]
+    public void A_bigger_window_rasterises_the_art_again_once_and_the_screen_follows()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("resized.png");
+        var star = Texture.FromSvg("star", Star, 216, 216);
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            Width = 640, Height = 360, Audio = false, Title = "resize", Frames = 40, ScreenshotPath = shot,
+            RasterCacheFolder = temp.File("raster"),
+        });
+        var list = new DrawList();
+        var input = new InputFrame();
+        var sizes = new List<(int, int)>();
+        int frame = 0, rastersBeforeResize = -1;
+        host.Run(_ =>
+        {
+            if (frame == 10)
+            {
+                rastersBeforeResize = host.Rasters.Rasterised;
+                Raylib_cs.Raylib.SetWindowSize(1280, 720);
+            }
+            frame++;
+            host.PollInput(input);
+            list.Clear();
+            // Half the screen high, as a camera-bound picture would be.
+            float side = host.ScreenHeight / 2f;
+            list.Add(new DrawCommand
+            {
+                Kind = DrawKind.Sprite, Texture = star, Source = new Rect(0, 0, 216, 216), Size = new Vector2(side, side),
+                Transform = Matrix3x2.CreateTranslation(10, 10), Color = Color.White,
+            });
+            sizes.Add((host.ScreenWidth, host.ScreenHeight));
+            host.Present(list);
+            // Let the first raster arrive before the window grows.
+            if (frame < 10) Thread.Sleep(20);
+        });
+
+        Assert.Contains((640, 360), sizes);
+        Assert.Equal((1280, 720), sizes[^1]);
+        Assert.Equal(1, rastersBeforeResize);
+        Assert.Equal(2, host.Rasters.Rasterised);
+        var img = Screenshot.Load(shot);
+        Assert.Equal((1280, 720), (img.Width, img.Height));
+        // The star's middle, at the new size.
+        Assert.True(Screenshot.Near(img.At(10 + 180, 10 + 180), 0xff, 0xd0, 0x40, 20), $"star centre {img.At(190, 190)}");
+    }
+}
