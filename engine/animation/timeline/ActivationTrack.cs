@@ -38,16 +38,19 @@ public sealed class ActivationTrack : TrackAsset
             _post = post;
         }
 
+        // A scene being unloaded stops its timelines; its objects must not be switched back on then.
+        private bool Usable => EngineObject.IsAlive(_target) && !_target.IsDestroyPending;
+
         public override void OnGraphStart() => _wasActive = _target.ActiveSelf;
 
         public override void OnFrame(in TrackFrame frame)
         {
-            if (EngineObject.IsAlive(_target)) _target.SetActive(frame.ActiveClipCount > 0);
+            if (Usable) _target.SetActive(frame.ActiveClipCount > 0);
         }
 
         public override void OnGraphStop()
         {
-            if (!EngineObject.IsAlive(_target)) return;
+            if (!Usable) return;
             switch (_post)
             {
                 case ActivationPostPlayback.Revert: _target.SetActive(_wasActive); break;

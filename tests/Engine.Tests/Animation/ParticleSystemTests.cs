@@ -161,4 +161,35 @@ public class ParticleSystemTests
         run.RunFor(0.6f);
         Assert.DoesNotContain(run.Host.LastFrame, c => c.Kind == DrawKind.Rect);
     }
+
+    [Fact]
+    public void World_space_particles_stay_behind_a_moving_emitter_local_ones_go_along()
+    {
+        using var run = HeadlessRunner.Start();
+        new GameObject("Camera").AddComponent<Camera>();
+        ParticleSystem Make(string name, ParticleSimulationSpace space, Color color)
+        {
+            var ps = Sparkles(name);
+            ps.SimulationSpace = space;
+            ps.StartSpeed = 0f;
+            ps.StartColor = color;
+            ps.AddBurst(0f, 1);
+            ps.GameObject.AddComponent<ParticleRenderer>();
+            return ps;
+        }
+        var local = Make("glow", ParticleSimulationSpace.Local, Color.Red);
+        var world = Make("trail", ParticleSimulationSpace.World, Color.Blue);
+        run.Host.KeepLastFrame = true;
+        run.RunFrames(2);
+        local.Transform.Position = new Vector3(2, 0, 0);
+        world.Transform.Position = new Vector3(2, 0, 0);
+        run.RunFrames(1);
+        float CentreX(Color c)
+        {
+            var q = run.Host.LastFrame.Single(d => d.Kind == DrawKind.Rect && d.Color == c);
+            return Vector2.Transform(q.Size / 2, q.Transform).X;
+        }
+        Assert.Equal(960f + 2 * 108f, CentreX(Color.Red), 1);
+        Assert.Equal(960f, CentreX(Color.Blue), 1);
+    }
 }

@@ -121,6 +121,9 @@ public class TimelineTests
         track.AddClip(new JournalAsset(journal, "b"), start: 0.52, duration: 0.005);
         var player = Director(asset);
         player.UpdateMode = TimelineUpdateMode.Manual;
+        player.Played += _ => journal.Add("Played");
+        player.Paused += _ => journal.Add("Paused");
+        player.Stopped += _ => journal.Add("Stopped");
 
         player.Play();
         player.Advance(0.05);  // before the clip
@@ -135,13 +138,13 @@ public class TimelineTests
 
         Assert.Equal(new[]
         {
-            "a.graph", "b.graph",
+            "a.graph", "b.graph", "Played",
             "a.start", "a.update(2.1,0.5)",
-            "a.pause", "a.resume",
+            "a.pause", "Paused", "a.resume", "Played",
             "a.update(2.3,1)",
             "a.update(2.4,1)", "a.stop",
             "b.start", "b.update(0.005,1)", "b.stop",
-            "a.ungraph", "b.ungraph",
+            "a.ungraph", "b.ungraph", "Stopped",
         }, journal);
     }
 
