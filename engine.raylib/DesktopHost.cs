@@ -66,7 +66,8 @@ public sealed class DesktopHost : IHost, IDisposable
             Log.Info($"Window opened at {_width}x{_height} (asked for {w}x{h})");
 
         _rasters = new RasterCache(options.RasterCacheFolder ?? RasterCache.DefaultFolder);
-        _rasters.WarmUp();
+        // With a filled disk cache the SVG library is usually never needed: save its start-up memory.
+        if (!_rasters.HasCachedFiles) _rasters.WarmUp();
         _textures = new TextureStore(_rasters);
         _text = TextRenderer.Create();
         // Most UI lines are 30–50 px on a 1080-pixel screen.

@@ -32,6 +32,17 @@ public sealed class RasterCache : IDisposable
     /// <summary>Requests queued or running.</summary>
     public int Pending => _inFlight.Count;
 
+    /// <summary>True when the disk folder already holds rasters (a warm start).</summary>
+    public bool HasCachedFiles
+    {
+        get
+        {
+            if (Folder == null) return false;
+            try { return Directory.EnumerateFiles(Folder, "*.rgba.z").Any(); }
+            catch { return false; }
+        }
+    }
+
     public static string DefaultFolder => Path.Combine(Paths.TemporaryCachePath, "raster");
 
     public RasterCache(string? folder, int workers = 0)
