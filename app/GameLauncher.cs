@@ -79,6 +79,7 @@ public static class GameLauncher
             SceneManager.ActiveSceneChanged -= ReportSceneShown;
             // bench/startup reads these two lines.
             Log.Info($"Window closed after {host.FramesDrawn} frames; first frame {host.FirstFrameSeconds:0.000} s after start");
+            Log.Info($"Art: {host.Rasters.Rasterised} rasterised, {host.Rasters.DiskHits} from the disk cache, {host.Rasters.Placeholders} placeholders");
             Log.Info($"Peak memory {PeakMegabytes()} MB");
             Engine.Stop();
             return code;

@@ -45,6 +45,9 @@ public sealed class RasterCache : IDisposable
 
     public static string DefaultFolder => Path.Combine(Paths.TemporaryCachePath, "raster");
 
+    /// <summary>Disk use above which the oldest rasters are deleted when a cache opens.</summary>
+    public const long DiskLimitBytes = 768L * 1024 * 1024;
+
     public RasterCache(string? folder, int workers = 0)
     {
         Folder = folder;
@@ -56,6 +59,11 @@ public sealed class RasterCache : IDisposable
                 Log.Warning($"Raster cache folder {folder} cannot be made ({ex.Message}); art is rasterised every run");
                 Folder = null;
             }
+        }
+        if (Folder != null)
+        {
+            var trimFolder = Folder;
+            ThreadPool.QueueUserWorkItem(_ => TrimDisk(trimFolder, DiskLimitBytes));
         }
         if (workers <= 0) workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
         _workers = new Thread[workers];
@@ -198,6 +206,33 @@ public sealed class RasterCache : IDisposable
         {
             Log.WarningOnce($"Raster cache cannot write to {Folder}: {ex.Message}");
             try { File.Delete(temp); } catch { }
+        }
+    }
+
+    /// <summary>
+    /// Keeps the folder under <paramref name="limit"/> bytes by deleting the least recently written
+    /// rasters (sizes a window no longer uses), down to three quarters of the limit.
+    /// </summary>
+    public static int TrimDisk(string folder, long limit)
+    {
+        try
+        {
+            var files = new DirectoryInfo(folder).GetFiles("*.rgba.z");
+            long total = files.Sum(f => f.Length);
+            if (total <= limit) return 0;
+            int deleted = 0;
+            foreach (var f in files.OrderBy(f => f.LastWriteTimeUtc))
+            {
+                if (total <= limit * 3 / 4) break;
+                long length = f.Length;
+                try { f.Delete(); total -= length; deleted++; } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            }
+            Log.Info($"Raster cache trimmed: {deleted} old pictures deleted from {folder}");
+            return deleted;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return 0;
         }
     }
 

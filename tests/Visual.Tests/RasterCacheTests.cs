@@ -107,6 +107,24 @@ public sealed class RasterCacheTests
         Assert.Equal(0, cache.Pending);
     }
 
+    [Fact]
+    public void An_overfull_disk_cache_loses_its_oldest_rasters_first()
+    {
+        using var temp = new TempFolder();
+        for (int i = 0; i < 8; i++)
+        {
+            var path = Path.Combine(temp.Path, $"art{i}_10x10.rgba.z");
+            File.WriteAllBytes(path, new byte[1000]);
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddDays(i - 10));
+        }
+        File.WriteAllBytes(Path.Combine(temp.Path, "notes.txt"), new byte[5000]);
+        // 8000 bytes of rasters against a limit of 6000: delete down to 4500, oldest first.
+        Assert.Equal(4, RasterCache.TrimDisk(temp.Path, 6000));
+        var left = Directory.GetFiles(temp.Path).Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(["art4_10x10.rgba.z", "art5_10x10.rgba.z", "art6_10x10.rgba.z", "art7_10x10.rgba.z", "notes.txt"], left);
+        Assert.Equal(0, RasterCache.TrimDisk(temp.Path, 6000));
+    }
+
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(1.01f, 1.25f)]
