@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hearth.Core;
+using Hearth.Tweening;
 
 namespace Hearth.Render;
 
@@ -7,13 +8,13 @@ namespace Hearth.Render;
 /// Draws a <see cref="Sprite"/> at its object's transform, tinted by <see cref="Color"/> (alpha fades
 /// it). Flipping mirrors the picture around the pivot, as the object's own axes would.
 /// </summary>
-public sealed class SpriteRenderer : Renderer, ITextureUser
+public sealed class SpriteRenderer : Renderer, ITextureUser, IColorTarget
 {
     private Matrix3x2 _world;
 
     public Sprite? Sprite { get; set; }
 
-    /// <summary>Multiplies the picture; alpha 0 draws nothing.</summary>
+    /// <summary>Multiplies the picture; alpha 0 draws nothing. Colour and fade tweens drive it.</summary>
     public Color Color { get; set; } = Color.White;
 
     public bool FlipX { get; set; }
