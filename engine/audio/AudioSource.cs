@@ -116,7 +116,7 @@ public sealed class AudioSource : Behaviour
     {
         if (!IsActiveAndEnabled || _voice == null)
         {
-            Log.Warning($"Audio: cannot play the disabled audio source on '{Name}'");
+            Log.WarningOnce($"Audio: cannot play the disabled audio source on '{Name}'");
             return;
         }
         _voice.Play();

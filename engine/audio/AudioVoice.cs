@@ -142,7 +142,9 @@ public sealed class AudioVoice : IDisposable
         lock (_mixer.Gate)
         {
             if (Slot < 0 || ClipField == null) return;
-            if (StateField == VoiceState.Playing) PositionField = PitchField < 0 ? ClipField.LengthSamples - 1 : 0;
+            // Backwards play of a rewound clip begins at its end.
+            if (StateField == VoiceState.Playing || (PitchField < 0 && PositionField == 0))
+                PositionField = PitchField < 0 ? ClipField.LengthSamples - 1 : 0;
             StateField = VoiceState.Playing;
             Version = _mixer.NextVersion();
         }
