@@ -1,0 +1,7 @@
+namespace Hearth.UI;
+
+/// <summary>A drag ended over this object.</summary>
+public interface IDropHandler
+{
+    void OnDrop(PointerEventData eventData);
+}

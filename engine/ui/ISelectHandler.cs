@@ -1,0 +1,7 @@
+namespace Hearth.UI;
+
+/// <summary>This object became the event system's selected object.</summary>
+public interface ISelectHandler
+{
+    void OnSelect(UiEventData eventData);
+}
