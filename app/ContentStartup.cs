@@ -1,5 +1,6 @@
 using System.Reflection;
 using Hearth.Core;
+using Hearth.Scenes;
 
 namespace SnowyCottage.App;
 
@@ -10,6 +11,16 @@ namespace SnowyCottage.App;
 public static class ContentStartup
 {
     private const string RegistryType = "SnowyCottage.Content.ContentRegistry";
+
+    /// <summary>
+    /// Scenes for trying the engine that are not part of the game, after the game's own (so they are
+    /// never the start scene of a full build): "Sandbox".
+    /// </summary>
+    public static void RegisterDeveloperScenes()
+    {
+        if (SceneManager.GetDefinition(SnowyCottage.Content.Scenes.SandboxScene.SceneName) == null)
+            SnowyCottage.Content.Scenes.SandboxScene.Register();
+    }
 
     /// <summary>True when the content registered itself; false (with one log line) when it has no entry yet.</summary>
     public static bool RegisterAll()

@@ -1,0 +1,36 @@
+using Hearth.Core;
+using Hearth.UI;
+using static Zel.Localization.Languages;
+
+namespace Zel.Localization;
+
+/// <summary>Shows the text of <see cref="text_key"/> on its label and refreshes on every language change.</summary>
+public sealed class LanguageTextKey : Behaviour
+{
+    [LocalizedTextKey]
+    public string text_key = "";
+
+    /// <summary>Shown when the key is missing; taken from the label the first time when empty.</summary>
+    public string defaultValue = "";
+
+    private Label? _label;
+    private readonly Action<Language> _onLanguage;
+
+    public LanguageTextKey() => _onLanguage = _ => Refresh();
+
+    protected override void OnEnable()
+    {
+        Refresh();
+        LocalizationManager.OnLanguageLoaded += _onLanguage;
+    }
+
+    protected override void OnDisable() => LocalizationManager.OnLanguageLoaded -= _onLanguage;
+
+    public void Refresh()
+    {
+        _label ??= GetComponent<Label>();
+        if (_label == null) return;
+        if (string.IsNullOrEmpty(defaultValue)) defaultValue = _label.Text;
+        _label.Text = LocalizationManager.GetString(text_key, defaultValue);
+    }
+}
