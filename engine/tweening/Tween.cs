@@ -21,7 +21,7 @@ public readonly struct Tween : IEquatable<Tween>
         _version = core.Version;
     }
 
-    internal TweenCore? Core => _core != null && _core.Version == _version && _core.Active ? _core : null;
+    internal TweenCore? Core => _core != null && _core.Version == _version && _core.Active && _core.Owner.IsCurrent ? _core : null;
 
     /// <summary>The core when this handle may steer it: alive and not inside a sequence (which steers it).</summary>
     private TweenCore? Free(string what)

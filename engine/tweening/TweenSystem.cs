@@ -19,6 +19,10 @@ internal sealed class TweenSystem : IFrameSystem
     private readonly List<TweenCore> _dead = new(16);
     private readonly Dictionary<Type, Stack<TweenCore>> _pools = new();
     private bool _ticking;
+    private readonly int _runId = Engine.RunId;
+
+    /// <summary>False once the engine has started a new run: tweens of an earlier run are gone with it.</summary>
+    internal bool IsCurrent => _runId == Engine.RunId;
 
     /// <summary>The run's tween system, registered on first use in each engine run.</summary>
     internal static TweenSystem Current

@@ -135,6 +135,20 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void Tweens_of_an_earlier_engine_run_are_gone_with_it()
+    {
+        float x = 0;
+        Tween old;
+        using (HeadlessRunner.Start())
+            old = Tweens.To(() => x, v => x = v, 1f, 1f);
+        using var run = HeadlessRunner.Start();
+        Assert.False(old.IsActive);
+        Assert.Equal(0, Tweens.ActiveCount);
+        run.RunFrames(60);
+        Assert.Equal(0f, x);
+    }
+
+    [Fact]
     public void Bulk_kill_finds_tweens_by_target_or_id()
     {
         using var run = HeadlessRunner.Start();
