@@ -26,6 +26,14 @@ public sealed class LanguageTextKey : Behaviour
 
     protected override void OnDisable() => LocalizationManager.OnLanguageLoaded -= _onLanguage;
 
+    /// <summary>Puts a <see cref="LanguageTextKey"/> with <paramref name="key"/> on the label's object and shows its text.</summary>
+    public static void Bind(Label label, string key)
+    {
+        var binding = label.GameObject.GetComponent<LanguageTextKey>() ?? label.GameObject.AddComponent<LanguageTextKey>();
+        binding.text_key = key;
+        binding.Refresh();
+    }
+
     public void Refresh()
     {
         _label ??= GetComponent<Label>();
