@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hearth.Core;
+using Hearth.Tweening;
 
 namespace Hearth.UI;
 
@@ -8,8 +9,9 @@ namespace Hearth.UI;
 /// emits draw commands for its rectangle in <see cref="OnPopulate"/>. Canvases draw graphics in
 /// hierarchy order (parents before children, siblings in order), so later ones are on top.
 /// Controls tint graphics with <see cref="CrossFadeColor"/>; the tint multiplies the colour.
+/// Colour and fade tweens (<see cref="ColorTargetTweens"/>) drive <see cref="Color"/>.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IColorTarget
 {
     private RectTransform? _rect;
     private Color _color = Color.White;
