@@ -2,6 +2,7 @@ using System.Reflection;
 using Hearth.Core;
 using Hearth.Scenes;
 using Zel.Analytics;
+using Zel.UI;
 
 namespace Zel.Core;
 
@@ -20,7 +21,8 @@ public static class ZelStartup
     public static Scene? Boot(params Assembly[] assemblies)
     {
         MainThread.Capture();
-        ZelSettings.Init();
+        AwakeStatic.enabled = ZelSettings.settings.static_awake_initialization;
+        FadeScreenTemplate.RegisterIfMissing();
         NextFrameCall.CheckAgent(); // platform threads may queue calls before anything else made it
         var methods = FindMethods(assemblies);
         RunPhase(methods, StartupPhase.BeforeFirstSceneLoad);

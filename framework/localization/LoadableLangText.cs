@@ -33,10 +33,15 @@ public sealed class LoadableLangText : LoadableObject
     public readonly Language targetLang;
     public readonly LoadResult? onDone;
     public LocalizationText? result;
+
+    /// <summary>The build's own table of the language, used when a download fails and nothing is cached.</summary>
+    public readonly string? fallbackResource;
+
     private readonly bool _supported;
 
-    public LoadableLangText(string path, TextFormat format, Language lang, LoadResult? onDone) : base(path)
+    public LoadableLangText(string path, TextFormat format, Language lang, LoadResult? onDone, string? fallbackResource = null) : base(path)
     {
+        this.fallbackResource = fallbackResource;
         this.format = format;
         targetLang = lang;
         this.onDone = onDone;
@@ -60,7 +65,7 @@ public sealed class LoadableLangText : LoadableObject
         if (!_supported) yield break;
         if (!IsDownloadAddress())
         {
-            LoadFromResources();
+            LoadFromResources(identifier);
             yield break;
         }
         if (TryReadCache()) yield break;
@@ -73,8 +78,17 @@ public sealed class LoadableLangText : LoadableObject
         if (download.Exception != null)
             Channel.Warning("LoadableLangText: download of " + url + " failed: " + download.Exception.GetBaseException().Message);
         bool parsed = !string.IsNullOrEmpty(body) && TryParse(body!, out result);
-        Finish(parsed);
-        if (!parsed) yield break;
+        if (!parsed)
+        {
+            if (!string.IsNullOrEmpty(fallbackResource) && fallbackResource != identifier)
+            {
+                Channel.Warning("LoadableLangText: using the built-in " + targetLang + " table " + fallbackResource);
+                LoadFromResources(fallbackResource);
+            }
+            else Finish(false);
+            yield break;
+        }
+        Finish(true);
         yield return null;
         WriteCache(body!);
     }
@@ -89,17 +103,17 @@ public sealed class LoadableLangText : LoadableObject
         return Uri.TryCreate(identifier, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback;
     }
 
-    private void LoadFromResources()
+    private void LoadFromResources(string path)
     {
         try
         {
-            var asset = Resources.Exists(identifier) ? Resources.Load<TextAsset>(identifier) : null;
+            var asset = Resources.Exists(path) ? Resources.Load<TextAsset>(path) : null;
             bool ok = asset != null && TryParse(asset.Text, out result);
             Finish(ok);
         }
         catch (Exception ex)
         {
-            Channel.Error("LoadableLangText: could not read resources " + identifier + "\n" + ex.Message);
+            Channel.Error("LoadableLangText: could not read resources " + path + "\n" + ex.Message);
             result = null;
             Finish(false);
         }

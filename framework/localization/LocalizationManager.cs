@@ -75,7 +75,9 @@ public static class LocalizationManager
         if (settings.locale_text_format == TextFormat.none) return;
         if (localization_text != null && localization_text.loaded_lang == lang) return;
         var path = settings.localized_text_path.PathResource(lang, true, false);
-        new LoadableLangText(path, settings.locale_text_format, lang, ResultLoadTextHandler).LoadOnZeroScene();
+        // A table on a server has a built-in twin under the path's last folder, used when the download fails.
+        var builtIn = settings.localized_text_path.PathResource(lang, true, true);
+        new LoadableLangText(path, settings.locale_text_format, lang, ResultLoadTextHandler, builtIn).LoadOnZeroScene();
     }
 
     /// <summary>A table that did not load falls back to the main language's table.</summary>

@@ -1,0 +1,153 @@
+using Hearth.Device;
+using Hearth.Scenes;
+using Hearth.Storage;
+using Hearth.UI;
+using Zel.Core;
+using Zel.SceneManagement;
+
+namespace Zel.Tests;
+
+/// <summary>Records when the start-up phases run; the framework finds it like any marked class.</summary>
+public static class PhaseProbe
+{
+    public static readonly List<string> Calls = new();
+
+    [StartupMethod(StartupPhase.BeforeFirstSceneLoad)]
+    public static void Before() => Calls.Add("before:" + SceneManager.GetActiveScene().Name);
+
+    [StartupMethod(StartupPhase.AfterFirstSceneLoad)]
+    public static void After() => Calls.Add("after:" + SceneManager.GetActiveScene().Name);
+}
+
+[Collection("Framework")]
+public sealed class StartupTests
+{
+    [Fact]
+    public void StartReachesTheMenuThroughAnOrdinaryTransition()
+    {
+        PhaseProbe.Calls.Clear();
+        using var game = ZelGame.Start();
+
+        Assert.Equal(new[] { "before:Untitled", "after:InitScene" }, PhaseProbe.Calls);
+        Assert.Equal("InitScene", game.ActiveScene);
+
+        game.Settle();
+        Assert.Equal("MainMenu", game.ActiveScene);
+        Assert.True(game.HasLine("Zel SceneLoader ► Apply TransitionHandlerMain: MainMenu"));
+        Assert.True(game.HasLine("Zel SceneLoader ► Complete TransitionHandlerMain: MainMenu"));
+        Assert.True(game.HasLine("Zel SceneLoader ► Load resources for scene: texts/english"));
+        Assert.Equal("Snowy Cottage", Title());
+        Assert.Equal("Play", Caption());
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Russian, 0, "Снежный домик", "Играть", 30)]
+    [InlineData(SystemLanguage.Ukrainian, 0, "Снежный домик", "Играть", 30)]
+    [InlineData(SystemLanguage.Japanese, 0, "Snowy Cottage", "Play", 10)]
+    [InlineData(SystemLanguage.English, 30, "Снежный домик", "Играть", 30)]
+    [InlineData(SystemLanguage.Russian, 14, "Снежный домик", "Играть", 30)] // stored French is no longer offered
+    public void TheLanguageIsTheStoredChoiceOrTheDevicesAndIsKept(SystemLanguage device, int stored, string title, string caption, int kept)
+    {
+        var dir = TempDir();
+        try
+        {
+            if (stored != 0)
+            {
+                Hearth.Storage.Paths.Configure(dir);
+                StoredSettings.Reload();
+                StoredSettings.SetInt("CurrentLanguage", stored);
+                StoredSettings.Save();
+            }
+            using (var game = ZelGame.Start(device, dataDir: dir))
+            {
+                game.Settle();
+                Assert.Equal(title, Title());
+                Assert.Equal(caption, Caption());
+            }
+            Assert.Contains($"\"CurrentLanguage\"", File.ReadAllText(Path.Combine(dir, StoredSettings.FileName)));
+            Hearth.Storage.Paths.Configure(dir);
+            StoredSettings.Reload();
+            Assert.Equal(kept, StoredSettings.GetInt("CurrentLanguage"));
+        }
+        finally
+        {
+            Hearth.Storage.Paths.Configure(null);
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void AMissingTableFallsBackToTheMainLanguage()
+    {
+        using var game = ZelGame.Start(SystemLanguage.French, configure: s => s.available_languages.Add(Localization.Languages.Language.French));
+        game.Settle();
+        Assert.Equal("MainMenu", game.ActiveScene);
+        Assert.True(game.HasLine("Zel Localization ► Text file for French not found !"));
+        Assert.Equal("Snowy Cottage", Title());
+    }
+
+    [Fact]
+    public void StaticStartUpSwitchedOffRunsNoGuardedMethod()
+    {
+        using var game = ZelGame.Start(configure: s => s.static_awake_initialization = false);
+        game.Run.RunFrames(60);
+        Assert.Equal("InitScene", game.ActiveScene);
+        Assert.True(game.HasLine("SceneLoaderBase.StaticAwake: SkipAwakeStatic: by Zel Settings."));
+        Assert.Null(Localization.LocalizationManager.storage);
+    }
+
+    [Fact]
+    public void StartedInAnotherSceneTheLoaderSwitchesNowhere()
+    {
+        using var game = ZelGame.Start(boot: false);
+        SceneManager.LoadScene("MainMenu");
+        SceneLoaderBase.StaticAwake();
+        game.Run.RunFrames(30);
+        Assert.False(SceneLoaderBase.IsLoadingLevel());
+        Assert.False(game.HasLine("Apply TransitionHandlerMain"));
+    }
+
+    [Fact]
+    public void TheSettingsRecordIsOurs()
+    {
+        ZelGame.Fresh();
+        var s = ZelSettings.settings;
+        Assert.IsType<ProjectSettingsContainer>(s);
+        Assert.True(s.scene_loader_debug);
+        Assert.Equal(TextFormat.JsonSingleRoot, s.locale_text_format);
+        Assert.Equal("texts/", s.localized_text_path.prefix);
+        Assert.Equal(Hearth.Core.Key.F12, s.resized_capture_hotkey);
+        Assert.Equal(new[] { 0.8f, 1.0f, 0.3f }, s.audio_groups.Select(g => g.volume_multiplier));
+        Assert.Equal(new[] { false, false, true }, s.audio_groups.Select(g => g.isSoloGroup));
+        Assert.Equal("", s.global_assets_version_folder);
+        Assert.Equal(1u, s.global_assets_version);
+    }
+
+    [Fact]
+    public void ABrokenSettingsRecordGivesTheDefaults()
+    {
+        ZelGame.Fresh();
+        Resources.Register(ZelSettings.ResourceName, new TextAsset("ProjectSettings", "{ \"first_scene_name\": 12, "));
+        ZelSettings.Init();
+        Assert.Equal("MainMenu", ZelSettings.settings.first_scene_name);
+        Assert.False(ZelSettings.settings.scene_loader_debug);
+        Assert.Equal(TextFormat.none, ZelSettings.settings.locale_text_format);
+    }
+
+    internal static string Title() => Label("Title");
+    internal static string Caption() => Label("Caption");
+
+    private static string Label(string name)
+    {
+        var go = Hearth.Core.GameObject.Find(name);
+        Assert.NotNull(go);
+        return go!.GetComponent<Label>()!.Text;
+    }
+
+    internal static string TempDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zel-test-" + Guid.NewGuid().ToString("N")[..10]);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}
