@@ -82,7 +82,8 @@ public static class GameLauncher
             // bench/startup reads these two lines.
             Log.Info($"Window closed after {host.FramesDrawn} frames; first frame {host.FirstFrameSeconds:0.000} s after start");
             Log.Info($"Art: {host.Rasters.Rasterised} rasterised, {host.Rasters.DiskHits} from the disk cache, {host.Rasters.Placeholders} placeholders");
-            Log.Info($"Peak memory {PeakMegabytes()} MB");
+            Log.Info($"Textures: {host.Textures.Count}, {host.Textures.Bytes / (1024 * 1024)} MB");
+            Log.Info($"Peak memory {PeakMegabytes()} MB{ResidentBreakdown()}");
             Engine.Stop();
             return code;
         }
@@ -110,6 +111,23 @@ public static class GameLauncher
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         return self.PeakWorkingSet64 / (1024 * 1024);
+    }
+
+    /// <summary>On Linux: how much of the resident memory is our own (anonymous) and how much mapped files (libraries).</summary>
+    private static string ResidentBreakdown()
+    {
+        try
+        {
+            if (!OperatingSystem.IsLinux()) return "";
+            long anon = 0, file = 0;
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("RssAnon:")) anon = long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
+                else if (line.StartsWith("RssFile:")) file = long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
+            }
+            return $" (now {anon / 1024} MB own, {file / 1024} MB mapped libraries and files)";
+        }
+        catch { return ""; }
     }
 
     private static void ApplyDeviceOptions(AppOptions options)

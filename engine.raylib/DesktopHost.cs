@@ -39,11 +39,14 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>True when the requested screenshot was written.</summary>
     public bool ScreenshotSaved { get; private set; }
     public RasterCache Rasters => _rasters;
+    /// <summary>Textures on the GPU now and their size in bytes.</summary>
+    public (int Count, long Bytes) Textures => (_textures.Count, _textures.UploadedBytes);
     public bool HasAudio => _audio?.IsOpen == true;
 
     public DesktopHost(DesktopHostOptions options)
     {
         _options = options;
+        NativeMemory.ReturnLargeBlocksToTheSystem();
         RaylibLog.Install();
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))

@@ -29,6 +29,18 @@ internal sealed unsafe class TextureStore : IDisposable
 
     public int Count => _all.Count;
 
+    /// <summary>Bytes of all uploaded textures (what the GPU, or a software renderer's memory, holds).</summary>
+    public long UploadedBytes
+    {
+        get
+        {
+            long sum = 0;
+            foreach (var e in _all)
+                if (e.IsUploaded) sum += (long)e.Gpu.Width * e.Gpu.Height * 4;
+            return sum;
+        }
+    }
+
     /// <summary>The texture to draw for <paramref name="texture"/> at <paramref name="scale"/> (pixels per natural pixel), if any is uploaded yet.</summary>
     public bool TryGet(Texture texture, float scale, out Texture2D gpu)
     {
