@@ -73,11 +73,15 @@ public sealed class ZelGame : IDisposable
     }
 
     /// <summary>Runs until no transition is in progress and no fade runs (or fails after 10 s of frames).</summary>
-    public void Settle(int maxFrames = 600)
+    public void Settle(int maxFrames = 600, bool patient = false)
     {
         Run.RunFrames(2); // a switch asked for now starts on the next frame
-        Assert.True(Run.RunUntil(() => !SceneManagement.SceneLoaderBase.IsLoadingLevel() && UI.ServiceFade.fadeJob == null, maxFrames),
-            "the transition did not finish");
+        Assert.True(Run.RunUntil(() =>
+        {
+            // Downloads finish in real time, which the virtual clock outruns.
+            if (patient) Thread.Sleep(2);
+            return !SceneManagement.SceneLoaderBase.IsLoadingLevel() && UI.ServiceFade.fadeJob == null;
+        }, maxFrames), "the transition did not finish");
     }
 
     public void Dispose()
