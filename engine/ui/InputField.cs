@@ -209,7 +209,9 @@ public class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler,
         if (eventData.Button != PointerButton.Left) return;
         _focusedByPointer = true;
         base.OnPointerDown(eventData);
-        if (!IsFocused && IsInteractable() && EventSystem.Current == null) Focus();
+        // Already selected after Enter or Escape: a press starts editing again.
+        var es = EventSystem.Current;
+        if (!IsFocused && IsInteractable() && (es == null || es.CurrentSelectedGameObject == GameObject)) Focus();
         _focusedByPointer = false;
         if (!IsFocused) return;
         bool extend = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
