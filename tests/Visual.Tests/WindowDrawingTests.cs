@@ -61,6 +61,13 @@ public sealed class WindowDrawingTests
                 list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Clip = new Rect(1000, 400, 100, 100) });
                 list.Add(new DrawCommand { Kind = DrawKind.Rect, Size = new Vector2(300, 300), Transform = Matrix3x2.CreateTranslation(950, 350), Color = new Color(1f, 0f, 1f) });
                 list.Add(new DrawCommand { Kind = DrawKind.ClipEnd });
+                // Nested clips intersect; closing the inner one restores the outer one.
+                list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Clip = new Rect(1160, 200, 80, 100) });
+                list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Clip = new Rect(1200, 250, 100, 100) });
+                list.Add(new DrawCommand { Kind = DrawKind.Rect, Size = new Vector2(200, 200), Transform = Matrix3x2.CreateTranslation(1150, 190), Color = new Color(0f, 1f, 1f) });
+                list.Add(new DrawCommand { Kind = DrawKind.ClipEnd });
+                list.Add(new DrawCommand { Kind = DrawKind.Rect, Size = new Vector2(200, 30), Transform = Matrix3x2.CreateTranslation(1150, 200), Color = new Color(1f, 1f, 1f) });
+                list.Add(new DrawCommand { Kind = DrawKind.ClipEnd });
                 Text(list, Latin, new Vector2(100, 250));
                 Text(list, Cyrillic, new Vector2(100, 150));
                 host.Present(list);
@@ -88,6 +95,12 @@ public sealed class WindowDrawingTests
             Assert.Equal(0, img.Fraction(950, 350, 995, 650, c => Screenshot.Near(c, 255, 0, 255)));
             Assert.Equal(0, img.Fraction(1105, 350, 1250, 650, c => Screenshot.Near(c, 255, 0, 255)));
             Assert.Equal(0, img.Fraction(1000, 505, 1100, 650, c => Screenshot.Near(c, 255, 0, 255)));
+
+            Assert.True(img.Fraction(1202, 252, 1238, 298, c => Screenshot.Near(c, 0, 255, 255)) > 0.98, "nested clip hides its inside");
+            // Only the 40×50 overlap of the two clips is cyan.
+            Assert.InRange(img.Fraction(1150, 190, 1280, 390, c => Screenshot.Near(c, 0, 255, 255)) * 130 * 200, 1900, 2100);
+            Assert.True(img.Fraction(1162, 202, 1238, 228, c => Screenshot.Near(c, 255, 255, 255, 6)) > 0.98, "outer clip lost after the inner one closed");
+            Assert.Equal(0, img.Fraction(1242, 200, 1280, 230, c => Screenshot.Near(c, 255, 255, 255, 6)));
 
             // Both lines: ink inside their boxes, reaching about as far as the metrics said.
             var metrics = host.TextMetrics;
