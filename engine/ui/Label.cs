@@ -22,6 +22,8 @@ public sealed class Label : Graphic, ILayoutElement, IRectSizeListener
     private int _minSize = 10, _maxSize = 40;
     private float _lineSpacing = 1f;
     private bool _rich = true;
+    private Color _outlineColor = new(0, 0, 0, 0.5f);
+    private float _outlineWidth;
 
     private readonly TextLayout _layout = new();
     private int _settingsVersion;
@@ -103,6 +105,19 @@ public sealed class Label : Graphic, ILayoutElement, IRectSizeListener
         set { if (_rich != value) { _rich = value; SettingsChanged(); } }
     }
 
+    /// <summary>Width of a dark edge around the glyphs (0 for none), drawn as four shifted copies behind the text.</summary>
+    public float OutlineWidth
+    {
+        get => _outlineWidth;
+        set { if (_outlineWidth != value) { _outlineWidth = MathF.Max(0, value); SetVerticesDirty(); } }
+    }
+
+    public Color OutlineColor
+    {
+        get => _outlineColor;
+        set { if (_outlineColor != value) { _outlineColor = value; SetVerticesDirty(); } }
+    }
+
     /// <summary>The font size in use (differs from <see cref="FontSize"/> with best fit).</summary>
     public float UsedFontSize
     {
@@ -173,6 +188,20 @@ public sealed class Label : Graphic, ILayoutElement, IRectSizeListener
         var runs = _layout.Runs;
         float lh = _layout.LineHeight, size = _layout.FontSize;
         var baseColor = Color;
+        if (_outlineWidth > 0 && _outlineColor.A > 0)
+        {
+            var edge = _outlineColor with { A = _outlineColor.A * baseColor.A };
+            float w = _outlineWidth;
+            for (int k = 0; k < 4; k++)
+            {
+                var shift = new Vector2(k % 2 == 0 ? -w : w, k < 2 ? -w : w);
+                for (int i = 0; i < runs.Count; i++)
+                {
+                    var run = runs[i];
+                    context.AddText(new Vector2(r.X + run.X, r.YMax - run.Top) + shift, new Vector2(run.Width, lh), run.Text, size, run.Bold, edge);
+                }
+            }
+        }
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];

@@ -21,6 +21,14 @@ public class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private Rect _viewBounds, _contentBounds, _prevView, _prevContent;
     private Vector2 _prevPosition;
     private bool _hasPrev;
+    private Scrollbar? _hbar, _vbar;
+    private readonly Action<float> _fromHorizontalBar, _fromVerticalBar;
+
+    public ScrollView()
+    {
+        _fromHorizontalBar = v => SetNormalized(v, 0);
+        _fromVerticalBar = v => SetNormalized(v, 1);
+    }
 
     public RectTransform? Content
     {
@@ -58,6 +66,35 @@ public class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     }
 
     public bool IsDragging => _dragging;
+
+    /// <summary>A bar that shows and sets the horizontal position.</summary>
+    public Scrollbar? HorizontalScrollbar
+    {
+        get => _hbar;
+        set
+        {
+            _hbar?.OnValueChanged.RemoveListener(_fromHorizontalBar);
+            _hbar = value;
+            _hbar?.OnValueChanged.AddListener(_fromHorizontalBar);
+            _hasPrev = false;
+        }
+    }
+
+    /// <summary>A bar that shows and sets the vertical position (1 = top).</summary>
+    public Scrollbar? VerticalScrollbar
+    {
+        get => _vbar;
+        set
+        {
+            _vbar?.OnValueChanged.RemoveListener(_fromVerticalBar);
+            _vbar = value;
+            _vbar?.OnValueChanged.AddListener(_fromVerticalBar);
+            _hasPrev = false;
+        }
+    }
+
+    public ScrollbarVisibility HorizontalScrollbarVisibility { get; set; } = ScrollbarVisibility.Permanent;
+    public ScrollbarVisibility VerticalScrollbarVisibility { get; set; } = ScrollbarVisibility.Permanent;
 
     public UiEvent<Vector2> OnValueChanged { get; } = new();
 
@@ -319,6 +356,8 @@ public class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         var now = _content.AnchoredPosition;
         if (!_hasPrev || _viewBounds != _prevView || _contentBounds != _prevContent || now != _prevPosition)
         {
+            UpdateScrollbar(_hbar, 0, HorizontalScrollbarVisibility);
+            UpdateScrollbar(_vbar, 1, VerticalScrollbarVisibility);
             OnValueChanged.Invoke(NormalizedPosition);
             _prevView = _viewBounds;
             _prevContent = _contentBounds;
@@ -326,6 +365,19 @@ public class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             _hasPrev = true;
         }
         _scrolling = false;
+    }
+
+    private void UpdateScrollbar(Scrollbar? bar, int axis, ScrollbarVisibility visibility)
+    {
+        if (bar == null) return;
+        float content = UiMath.Axis(_contentBounds.Size, axis), view = UiMath.Axis(_viewBounds.Size, axis);
+        if (visibility == ScrollbarVisibility.AutoHide)
+        {
+            bool needed = content > view + 0.01f;
+            if (bar.GameObject.ActiveSelf != needed) bar.GameObject.SetActive(needed);
+        }
+        bar.Size = content > 0 ? Math.Clamp(view / content, 0, 1) : 1;
+        bar.SetValueWithoutNotify(GetNormalized(axis));
     }
 
     /// <summary>Critically damped spring towards <paramref name="target"/> (reaches it in about <paramref name="smoothTime"/>).</summary>

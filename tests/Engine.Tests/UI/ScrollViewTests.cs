@@ -134,4 +134,37 @@ public class ScrollViewTests
         Assert.Equal(0f, Y(sv), 3);
         Assert.Equal(1f, reported[^1], 4);
     }
+
+    [Fact]
+    public void A_vertical_scrollbar_shows_the_visible_share_follows_the_list_and_moves_it()
+    {
+        using var run = HeadlessRunner.Start();
+        var sv = List(run, MovementType.Clamped);
+        var barRt = UiKit.Rect("bar", sv.Transform, new Vector2(190, 0), new Vector2(20, 300));
+        var handle = RectTransform.Create("handle", barRt.Transform);
+        handle.GameObject.AddComponent<SolidPanel>();
+        handle.SizeDelta = Vector2.Zero;
+        var bar = barRt.GameObject.AddComponent<Scrollbar>();
+        bar.HandleRect = handle;
+        sv.VerticalScrollbar = bar;
+        sv.VerticalScrollbarVisibility = ScrollbarVisibility.AutoHide;
+        run.RunFrames(1);
+
+        Assert.Equal(0.3f, bar.Size, 3);
+        Assert.Equal(1f, bar.Value, 3);
+        Assert.Equal(150 - 90 / 2f, handle.GetScreenRect().Center.Y - 540, 1); // the top 30 % of the bar
+
+        sv.VerticalNormalizedPosition = 0;
+        run.RunFrames(1);
+        Assert.Equal(0f, bar.Value, 3);
+
+        // Grab the handle (now at the bottom) in its middle and pull it to the bar's middle.
+        run.Drag(new Vector2(1150, 540 - 150 + 45), new Vector2(1150, 540), frames: 3);
+        Assert.Equal(0.5f, bar.Value, 2);
+        Assert.Equal(350f, Y(sv), 1);
+
+        sv.Content!.SizeDelta = new Vector2(400, 200); // everything fits: the bar hides
+        run.RunFrames(2);
+        Assert.False(bar.GameObject.ActiveSelf);
+    }
 }
