@@ -1,0 +1,38 @@
+namespace SnowyCottage.Game.State;
+
+/// <summary>The close-up views of the game scenes; the prefix names the scene (OD outdoor, R1..R3 the rooms).</summary>
+public enum MiniScene
+{
+    None = 0,
+    ODCar = 1,
+    ODMailbox = 2,
+    ODBirdFeeder = 3,
+    ODBober = 4,
+    ODDoor = 5,
+    R1Table = 6,
+    R1Door = 7,
+    R1Fireplace = 8,
+    R1Wreath = 9,
+    R1Clock = 10,
+    R1UnderClock = 11,
+    R1Wallcorner = 12,
+    R1Carpet = 13,
+    R1Box = 14,
+    R1Stairs = 15,
+    R2Pots = 16,
+    R2Shelf = 17,
+    R2Stove = 18,
+    R2Table = 19,
+    R2Toy = 20,
+    R2Window = 21,
+    R2Refrigerator = 22,
+    R2Lamp = 23,
+    R3Chest = 24,
+    R3Book = 25,
+    R3Electrician = 26,
+    R3Piping = 27,
+    R3Samovar = 28,
+    R3Shelf = 29,
+    R3Window = 30,
+    HiddenInfo = 31,
+}
