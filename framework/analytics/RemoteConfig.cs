@@ -54,7 +54,16 @@ public static class RemoteConfig
 
     private static IService? _service;
 
-    public static IService service => _service ??= GetService();
+    public static IService service
+    {
+        get
+        {
+            if (_service != null) return _service;
+            // The service answers from its own threads through the next-frame queue, whose agent must exist.
+            NextFrameCall.CheckAgent();
+            return _service = GetService();
+        }
+    }
 
     /// <summary>False before the service exists.</summary>
     public static bool IsUpdated => _service != null && _service.isDone;

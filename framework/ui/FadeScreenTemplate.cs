@@ -30,7 +30,7 @@ public static class FadeScreenTemplate
         root.Stretch();
         var backdrop = root.GameObject.AddComponent<SolidPanel>();
         backdrop.Color = Backdrop;
-        root.GameObject.AddComponent<OpacityGroup>();
+        root.GameObject.AddComponent<OpacityGroup>().Alpha = 0; // hidden until the first fade
 
         var bar = RectTransform.Create("LoadingBar", root.Transform);
         bar.SetAnchors(new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.3f));

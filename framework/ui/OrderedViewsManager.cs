@@ -65,12 +65,13 @@ public static class OrderedViewsManager
             Hearth.Core.Log.Error("Ordered Views: You trying add is NULL");
             return;
         }
+        bool? toldBefore = null; // a view moved in the stack keeps what it was last told
         while (true)
         {
             bool owed = RemoveLost();
             if (Stack.Count == 0)
             {
-                Insert(0, new ViewNode(view, order == 0 ? 1 : order));
+                Insert(0, new ViewNode(view, order == 0 ? 1 : order) { visible = toldBefore ?? true });
                 Refresh(false);
                 return;
             }
@@ -82,6 +83,7 @@ public static class OrderedViewsManager
                 bool alreadyTop = order == 0 && node.order == wanted - 1;
                 if (node.order != wanted && !alreadyTop)
                 {
+                    toldBefore = node.visible;
                     RemoveAt(existing);
                     continue; // registered again from the start
                 }
@@ -90,7 +92,7 @@ public static class OrderedViewsManager
             }
             int at = Stack.FindIndex(n => n.order <= wanted);
             if (at < 0) at = Stack.Count;
-            var added = new ViewNode(view, wanted);
+            var added = new ViewNode(view, wanted) { visible = toldBefore ?? true };
             Insert(at, added);
             if (ReferenceEquals(added, topNode))
             {

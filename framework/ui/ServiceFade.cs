@@ -208,8 +208,9 @@ public sealed class ServiceFade : AgentObject<ServiceFade>
             {
                 float step = Time.UnscaledDeltaTime * multiplier;
                 float a = target.Alpha;
-                target.Alpha = MathF.Abs(alpha - a) <= step ? alpha : a + MathF.Sign(alpha - a) * step;
-                return true;
+                // Landing within rounding of the target counts as there, so the fade ends on its last step.
+                target.Alpha = MathF.Abs(alpha - a) <= step + 1e-5f ? alpha : a + MathF.Sign(alpha - a) * step;
+                if (target.Alpha != alpha) return true;
             }
             if (ReferenceEquals(fadeJob, this)) fadeJob = null;
             job = null;
