@@ -57,6 +57,19 @@ public class RigidbodyTests
         Assert.Equal(new[] { "hit floor", "left floor" }, journal.Lines);
     }
 
+    [Fact]
+    public void A_concave_outline_holds_a_ball_in_its_notch()
+    {
+        using var run = HeadlessRunner.Start();
+        var step = new GameObject("step").AddComponent<PolygonCollider2D>();
+        // An L: the notch above x 2..4 has its floor at y 1.
+        step.SetPoints(new Vector2[] { new(0, 0), new(4, 0), new(4, 1), new(2, 1), new(2, 3), new(0, 3) });
+        var ball = Ball("ball", new Vector2(3f, 4f));
+        run.RunFor(2.5f);
+        Assert.InRange(ball.Transform.Position.Y, 1.45f, 1.52f);
+        Assert.InRange(ball.Transform.Position.X, 2.45f, 4f);
+    }
+
     /// <summary>Moves its kinematic body from x −2 to the right with physics moves, three units a second.</summary>
     private sealed class Pusher : Behaviour
     {
