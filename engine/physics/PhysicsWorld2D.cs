@@ -40,8 +40,6 @@ internal sealed class PhysicsWorld2D : IFrameSystem
     public static PhysicsWorld2D ForRun() =>
         Engine.GetOrAddSystem(FramePhase.Physics, SystemOrder, static () => new PhysicsWorld2D());
 
-    public int BodyCount => _world.BodyList.Count;
-
     public void Add(Rigidbody2D rb)
     {
         rb.World = this;
