@@ -133,6 +133,21 @@ public sealed partial class CanvasConstructor
         return toggle;
     }
 
+    /// <summary>A one-line text-input field whose full-size text shows no rich text.</summary>
+    public static InputField AddInputField(Transform parent)
+    {
+        var r = RectTransform.Create("InputField", parent);
+        var image = r.GameObject.AddComponent<Image>();
+        image.Color = Color.White;
+        var field = r.GameObject.AddComponent<InputField>();
+        field.TargetGraphic = image;
+        var text = FullSizeText(r, "");
+        text.RichText = false;
+        text.Alignment = TextAnchor.MiddleLeft;
+        field.TextComponent = text;
+        return field;
+    }
+
     /// <summary>A row across the top of the parent, its top edge <paramref name="positionY"/> below the parent's.</summary>
     public static RowLayout AddHorizontal(Transform parent, float height, float positionY)
     {
