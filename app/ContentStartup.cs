@@ -1,46 +1,55 @@
-using System.Reflection;
 using Hearth.Core;
 using Hearth.Scenes;
+using SnowyCottage.Content;
+using SnowyCottage.Content.Scenes;
+using Zel.Core;
+using Zel.Localization;
+using Zel.SceneManagement;
 
 namespace SnowyCottage.App;
 
 /// <summary>
-/// Registers the game's scenes, sounds, texts and settings through the content project's start-up
-/// entry (<c>SnowyCottage.Content.ContentRegistry.RegisterAll</c>).
+/// The game's start on a running engine: the content registers its settings, texts, sounds and build
+/// list, the app binds what content cannot name itself, and the framework starts ("InitScene", then
+/// the first scene through its usual transition).
 /// </summary>
 public static class ContentStartup
 {
-    private const string RegistryType = "SnowyCottage.Content.ContentRegistry";
+    public static void RegisterAll()
+    {
+        ContentRegistry.RegisterAll();
+        // Content sits below the framework, so the menu's texts are made localised from up here.
+        MainMenuPlaceholder.BindText = LanguageTextKey.Bind;
+    }
 
     /// <summary>
-    /// Scenes for trying the engine that are not part of the game, after the game's own (so they are
-    /// never the start scene of a full build): "Sandbox".
+    /// Starts the framework on the running engine, going on to <paramref name="scene"/> (or the
+    /// project's first scene) after "InitScene". False, with one log line, when the scene is unknown.
     /// </summary>
-    public static void RegisterDeveloperScenes()
+    public static bool Boot(string? scene)
     {
-        if (SceneManager.GetDefinition(SnowyCottage.Content.Scenes.SandboxScene.SceneName) == null)
-            SnowyCottage.Content.Scenes.SandboxScene.Register();
-    }
-
-    /// <summary>True when the content registered itself; false (with one log line) when it has no entry yet.</summary>
-    public static bool RegisterAll()
-    {
-        // Found by name so that the app keeps starting while the content project grows its entry.
-        var type = Assembly.Load(new AssemblyName("SnowyCottage.Content")).GetType(RegistryType);
-        var method = type?.GetMethod("RegisterAll", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
-        if (method == null)
+        if (scene != null)
         {
-            Log.Warning($"{RegistryType}.RegisterAll() is missing: no content is registered");
-            return false;
+            if (SceneManager.GetDefinition(scene) == null)
+            {
+                var known = SceneManager.BuildSceneNames;
+                Log.Error($"There is no scene '{scene}'" + (known.Count > 0 ? $"; scenes: {string.Join(", ", known)}" : "; no scenes are registered"));
+                return false;
+            }
+            // The start-up transition goes to the project's first scene; for this run that is the one asked for.
+            ZelSettings.settings.first_scene_name = scene;
         }
-        try
+        if (SceneManager.SceneCountInBuildSettings == 0)
         {
-            method.Invoke(null, null);
+            Log.Warning("No scenes are registered; the window stays empty");
+            return true;
         }
-        catch (TargetInvocationException ex) when (ex.InnerException != null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
-        }
+        ZelStartup.Boot(typeof(ContentRegistry).Assembly);
         return true;
     }
+
+    /// <summary>True once start-up has arrived: no load, transition or fade runs and "InitScene" has been left.</summary>
+    public static bool IsSettled() =>
+        !SceneManager.IsBusy && !SceneLoaderBase.IsLoadingLevel() && Zel.UI.ServiceFade.fadeJob == null
+        && (SceneManager.GetActiveScene().Name != SceneLoaderBase.zero_scene || SceneManager.SceneCountInBuildSettings <= 1);
 }

@@ -31,9 +31,8 @@ public static class GameLauncher
             Paths.Configure(dataDir);
             ApplyDeviceOptions(options);
             ContentStartup.RegisterAll();
-            ContentStartup.RegisterDeveloperScenes();
             using var runner = HeadlessRunner.Start(dataDir: dataDir, width: options.Width ?? 1920, height: options.Height ?? 1080);
-            if (!StartScene(options.Scene)) return 1;
+            if (!ContentStartup.Boot(options.Scene)) return 1;
             runner.RunFrames(options.Frames ?? 1);
             Log.Info($"Headless run finished: {runner.Host.FramesPresented} frames, scene '{SceneManager.GetActiveScene().Name}'");
             return 0;
@@ -62,7 +61,6 @@ public static class GameLauncher
         {
             ApplyDeviceOptions(options);
             ContentStartup.RegisterAll();
-            ContentStartup.RegisterDeveloperScenes();
             using var host = new DesktopHost(new DesktopHostOptions
             {
                 Width = options.Width ?? 1280,
@@ -72,11 +70,11 @@ public static class GameLauncher
                 IconSvg = ReadIcon(),
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
-                IsSettled = () => !SceneManager.IsBusy,
+                IsSettled = ContentStartup.IsSettled,
             });
             Engine.Start(host);
             SceneManager.ActiveSceneChanged += ReportSceneShown;
-            if (!StartSceneAsync(options.Scene)) return 1;
+            if (!ContentStartup.Boot(options.Scene)) return 1;
             int code = host.Run();
             SceneManager.ActiveSceneChanged -= ReportSceneShown;
             // bench/startup reads these two lines.
@@ -140,43 +138,6 @@ public static class GameLauncher
     {
         Device.EmulatedPlatform = null;
         Device.LanguageOverride = null;
-    }
-
-    /// <summary>Loads the asked-for scene, or the first of the build, completely before the first frame.</summary>
-    private static bool StartScene(string? scene)
-    {
-        var name = ChooseScene(scene, out bool ok);
-        if (!ok) return false;
-        if (name != null) SceneManager.LoadScene(name);
-        return true;
-    }
-
-    /// <summary>Starts loading in the background, so the window draws its first frame at once.</summary>
-    private static bool StartSceneAsync(string? scene)
-    {
-        var name = ChooseScene(scene, out bool ok);
-        if (!ok) return false;
-        if (name != null) SceneManager.LoadSceneAsync(name);
-        return true;
-    }
-
-    private static string? ChooseScene(string? asked, out bool ok)
-    {
-        ok = true;
-        if (asked != null)
-        {
-            if (SceneManager.GetDefinition(asked) != null) return asked;
-            var known = SceneManager.BuildSceneNames;
-            Log.Error($"There is no scene '{asked}'" + (known.Count > 0 ? $"; scenes: {string.Join(", ", known)}" : "; no scenes are registered"));
-            ok = false;
-            return null;
-        }
-        if (SceneManager.SceneCountInBuildSettings == 0)
-        {
-            Log.Warning("No scenes are registered; the window stays empty");
-            return null;
-        }
-        return SceneManager.BuildSceneNames[0];
     }
 
     private static string? ReadIcon()

@@ -21,6 +21,7 @@ public sealed class DesktopHost : IHost, IDisposable
     private readonly AudioOutput? _audio;
     private Task<RasterImage?>? _icon;
     private bool _quit, _presented, _captureThisFrame, _disposed;
+    private string? _capturePath;
     private bool _focused = true, _minimised;
     private int _width, _height;
     private float _artScale = 1f;
@@ -134,12 +135,17 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib_cs.Raylib.BeginDrawing();
         _renderer.Draw(list, _width, _height);
         if (_captureThisFrame) SaveScreenshot(_options.ScreenshotPath!);
+        else if (_capturePath != null) SaveScreenshot(_capturePath);
+        _capturePath = null;
         Raylib_cs.Raylib.EndDrawing();
         FramesDrawn++;
         if (FramesDrawn == 1) FirstFrameSeconds = SinceProcessStart();
     }
 
     public void RequestQuit() => _quit = true;
+
+    /// <summary>Saves the next presented frame as a PNG at <paramref name="path"/> (tools, tests); <see cref="ScreenshotSaved"/> tells how it went.</summary>
+    public void CaptureNextFrame(string path) => _capturePath = path;
 
     /// <summary>Seconds since the operating system started this process (start-up timing).</summary>
     public static double SinceProcessStart()

@@ -21,21 +21,26 @@ public sealed class WindowResizeTests
         var star = Texture.FromSvg("star", Star, 216, 216);
         using var host = new DesktopHost(new DesktopHostOptions
         {
-            Width = 640, Height = 360, Audio = false, Title = "resize", Frames = 40, ScreenshotPath = shot,
+            Width = 640, Height = 360, Audio = false, Title = "resize", Frames = 600,
             RasterCacheFolder = temp.File("raster"),
         });
         var list = new DrawList();
         var input = new InputFrame();
         var sizes = new List<(int, int)>();
-        int frame = 0, rastersBeforeResize = -1;
+        int rastersBeforeResize = -1, framesAfterResize = 0;
         host.Run(_ =>
         {
-            if (frame == 10)
+            // Grow the window once the small raster is on screen; then run 30 frames at the new size.
+            if (rastersBeforeResize < 0 && host.ScreenHeight == 360 && host.PrepareTexture(star, 180f / 216f))
             {
                 rastersBeforeResize = host.Rasters.Rasterised;
                 Raylib_cs.Raylib.SetWindowSize(1280, 720);
             }
-            frame++;
+            else if (rastersBeforeResize >= 0 && ++framesAfterResize == 30)
+            {
+                host.CaptureNextFrame(shot);
+                host.RequestQuit();
+            }
             host.PollInput(input);
             list.Clear();
             // Half the screen high, as a camera-bound picture would be.
@@ -47,10 +52,9 @@ public sealed class WindowResizeTests
             });
             sizes.Add((host.ScreenWidth, host.ScreenHeight));
             host.Present(list);
-            // Let the first raster arrive before the window grows.
-            if (frame < 10) Thread.Sleep(20);
         });
 
+        Assert.True(host.ScreenshotSaved);
         Assert.Contains((640, 360), sizes);
         Assert.Equal((1280, 720), sizes[^1]);
         Assert.Equal(1, rastersBeforeResize);
