@@ -17,10 +17,11 @@ public sealed class MainMenuPlaceholder : SceneDefinition
     public const string PlayKey = "S_Play";
 
     /// <summary>
-    /// Shows a text key on a label in the current language. Content does not reference the framework
-    /// yet, so the application hands in the framework's binding (it shows the bare key until then).
+    /// Shows a text key on a label in the current language, the label's English text standing in when the
+    /// key is missing. Content does not reference the framework yet, so the application hands in the
+    /// framework's binding; until then the English text stays.
     /// </summary>
-    public static Action<Label, string> BindText = (label, key) => label.Text = key;
+    public static Action<Label, string> BindText = (_, _) => { };
 
     public override string Name => SceneName;
     public override int EstimatedSteps => 3;
@@ -48,6 +49,7 @@ public sealed class MainMenuPlaceholder : SceneDefinition
         titleLabel.Alignment = TextAnchor.MiddleCenter;
         titleLabel.Color = new Color(0.96f, 0.97f, 1f);
         titleLabel.RaycastTarget = false;
+        titleLabel.Text = "Snowy Cottage";
         BindText(titleLabel, TitleKey);
         yield return 0.6f;
 
@@ -67,6 +69,7 @@ public sealed class MainMenuPlaceholder : SceneDefinition
         captionLabel.Alignment = TextAnchor.MiddleCenter;
         captionLabel.Color = Color.White;
         captionLabel.RaycastTarget = false;
+        captionLabel.Text = "Play";
         BindText(captionLabel, PlayKey);
         yield return 1f;
     }

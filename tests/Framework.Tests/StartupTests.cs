@@ -38,6 +38,8 @@ public sealed class StartupTests
         Assert.True(game.HasLine("Zel SceneLoader ► Load resources for scene: texts/english"));
         Assert.Equal("Snowy Cottage", Title());
         Assert.Equal("Play", Caption());
+        Assert.Equal(Localization.Languages.Language.English, Localization.LocalizationManager.loaded_text_lang);
+        Assert.False(game.HasLine("You try to get the string"));
     }
 
     [Theory]
@@ -63,6 +65,7 @@ public sealed class StartupTests
                 game.Settle();
                 Assert.Equal(title, Title());
                 Assert.Equal(caption, Caption());
+                Assert.Equal(kept, (int)Localization.LocalizationManager.loaded_text_lang);
             }
             Assert.Contains($"\"CurrentLanguage\"", File.ReadAllText(Path.Combine(dir, StoredSettings.FileName)));
             Hearth.Storage.Paths.Configure(dir);
@@ -83,6 +86,7 @@ public sealed class StartupTests
         game.Settle();
         Assert.Equal("MainMenu", game.ActiveScene);
         Assert.True(game.HasLine("Zel Localization ► Text file for French not found !"));
+        Assert.Equal(Localization.Languages.Language.English, Localization.LocalizationManager.loaded_text_lang);
         Assert.Equal("Snowy Cottage", Title());
     }
 

@@ -57,6 +57,7 @@ public sealed class TextCacheTests
                 File.WriteAllText(cacheFile, "{ \"data\": [ { \"key\": ");
                 game.Settle(patient: true);
                 Assert.Equal("Snowy Cottage", StartupTests.Title()); // the built-in English table
+                Assert.Equal(Languages.Language.English, LocalizationManager.loaded_text_lang);
                 Assert.True(game.HasLine("does not read; downloading it again"));
                 Assert.True(game.HasLine("using the built-in English table texts/english"));
                 Assert.False(File.Exists(cacheFile));
