@@ -18,7 +18,13 @@ public static class ZelStartup
     /// are searched for start-up methods besides the framework and every loaded assembly that uses it.
     /// Returns the first scene, or none when the build list is empty.
     /// </summary>
-    public static Scene? Boot(params Assembly[] assemblies)
+    public static Scene? Boot(params Assembly[] assemblies) => Boot(null, assemblies);
+
+    /// <summary>
+    /// As <see cref="Boot(Assembly[])"/>, but starting in <paramref name="sceneName"/> when given (a developer's
+    /// --scene): the phases run around that load instead, and the loader then switches nowhere.
+    /// </summary>
+    public static Scene? Boot(string? sceneName, params Assembly[] assemblies)
     {
         MainThread.Capture();
         AwakeStatic.enabled = ZelSettings.settings.static_awake_initialization;
@@ -27,7 +33,8 @@ public static class ZelStartup
         var methods = FindMethods(assemblies);
         RunPhase(methods, StartupPhase.BeforeFirstSceneLoad);
         Scene? first = null;
-        if (SceneManager.SceneCountInBuildSettings == 0) Log.Error("ZelStartup: no scene is registered; nothing to start");
+        if (!string.IsNullOrEmpty(sceneName)) first = SceneManager.LoadScene(sceneName);
+        else if (SceneManager.SceneCountInBuildSettings == 0) Log.Error("ZelStartup: no scene is registered; nothing to start");
         else first = SceneManager.LoadScene(SceneManager.BuildSceneNames[0]);
         RunPhase(methods, StartupPhase.AfterFirstSceneLoad);
         AnalyticsManager.Log(AnalyticsEvents.StartApplication, "");

@@ -103,10 +103,12 @@ public sealed class StartupTests
     [Fact]
     public void StartedInAnotherSceneTheLoaderSwitchesNowhere()
     {
-        using var game = ZelGame.Start(boot: false);
-        SceneManager.LoadScene("MainMenu");
-        SceneLoaderBase.StaticAwake();
+        PhaseProbe.Calls.Clear();
+        using var game = ZelGame.Start(boot: false, scenes: FixtureScene.Rooms);
+        ZelStartup.Boot("Room1");
+        Assert.Equal(new[] { "before:Untitled", "after:Room1" }, PhaseProbe.Calls);
         game.Run.RunFrames(30);
+        Assert.Equal("Room1", game.ActiveScene);
         Assert.False(SceneLoaderBase.IsLoadingLevel());
         Assert.False(game.HasLine("Apply TransitionHandlerMain"));
     }
