@@ -50,8 +50,9 @@ public sealed class Canvas : Renderer
         {
             for (var t = Transform.Parent; t != null; t = t.Parent)
             {
-                var c = t.GameObject.GetComponent<Canvas>();
-                if (c != null && c.IsActiveAndEnabled) return c;
+                var comps = t.GameObject.Components;
+                for (int i = 0; i < comps.Count; i++)
+                    if (comps[i] is Canvas c && c.IsActiveAndEnabled) return c;
             }
             return null;
         }
@@ -106,11 +107,14 @@ public sealed class Canvas : Renderer
     }
 
     /// <summary>Brings layout and drawing of every live canvas up to date now.</summary>
-    public static void ForceUpdateCanvases()
+    public static void ForceUpdateCanvases() => RefreshAll(emit: true);
+
+    /// <summary>Brings layout and hit lists up to date; with <paramref name="emit"/> the draw commands too.</summary>
+    internal static void RefreshAll(bool emit)
     {
         var list = CanvasRegistry.Live;
         for (int i = 0; i < list.Count; i++)
-            if (list[i].IsDrawRoot) list[i].Refresh();
+            if (list[i].IsDrawRoot) list[i].Refresh(emit);
     }
 
     // ---- drawing --------------------------------------------------------------------------------
@@ -121,11 +125,11 @@ public sealed class Canvas : Renderer
     internal bool DrawsAsOverlay => EffectiveMode == CanvasRenderMode.ScreenOverlay;
 
     /// <summary>Places the root, runs pending layout and rebuilds the draw commands and hit list.</summary>
-    internal void Refresh()
+    internal void Refresh(bool emit = true)
     {
         if (IsRootCanvas) PlaceRoot();
         else ScaleFactor = RootCanvas.ScaleFactor;
-        Batch.Build(this, WorldToScreenMatrix);
+        Batch.Build(this, WorldToScreenMatrix, emit);
     }
 
     private void PlaceRoot()

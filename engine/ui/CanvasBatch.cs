@@ -28,13 +28,16 @@ internal sealed class CanvasBatch
     private HitEntry[] _hits = new HitEntry[32];
     private Matrix3x2 _worldToScreen;
     private bool _layoutTouched;
+    private bool _emit;
 
     public int HitCount { get; private set; }
     public ref readonly HitEntry Hit(int index) => ref _hits[index];
 
-    public void Build(Canvas canvas, in Matrix3x2 worldToScreen)
+    /// <summary>Walks the canvas; without <paramref name="emit"/> only layout and the hit list are brought up to date.</summary>
+    public void Build(Canvas canvas, in Matrix3x2 worldToScreen, bool emit = true)
     {
         _worldToScreen = worldToScreen;
+        _emit = emit;
         for (int attempt = 0; attempt < 3; attempt++)
         {
             LayoutRebuilder.ProcessDirty();
@@ -57,8 +60,8 @@ internal sealed class CanvasBatch
         bool blocks = true;
         for (var t = go.Transform.Parent; t != null; t = t.Parent)
         {
-            var g = t.GameObject.GetComponent<OpacityGroup>();
-            if (g == null || !g.IsActiveAndEnabled) continue;
+            var g = OpacityGroup.On(t.GameObject);
+            if (g == null) continue;
             alpha *= g.Alpha;
             blocks &= g.BlocksRaycasts;
             if (g.IgnoreParentGroups) break;
@@ -72,51 +75,62 @@ internal sealed class CanvasBatch
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
-        var rt = go.GetComponent<RectTransform>();
+
+        // One pass over the components finds what the walk needs (plain type tests are cheap).
+        RectTransform? rt = null;
+        OpacityGroup? group = null;
+        RectMask? mask = null;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case RectTransform r: rt ??= r; break;
+                case Canvas nested when !isRoot && nested.IsActiveAndEnabled && nested.OverrideSorting: return; // drawn on its own
+                case OpacityGroup g when g.IsActiveAndEnabled: group ??= g; break;
+                case RectMask m when m.IsActiveAndEnabled: mask ??= m; break;
+            }
+        }
         if (rt != null && !isRoot) rt.ValidateAgainst(parentRect);
 
-        if (!isRoot)
-        {
-            var nested = go.GetComponent<Canvas>();
-            if (nested != null && nested.IsActiveAndEnabled && nested.OverrideSorting) return; // drawn on its own
-        }
-
-        var group = go.GetComponent<OpacityGroup>();
-        if (group != null && group.IsActiveAndEnabled)
+        if (group != null)
             groups = group.IgnoreParentGroups
                 ? new GroupState(group.Alpha, group.BlocksRaycasts)
                 : new GroupState(groups.Alpha * group.Alpha, groups.Blocks && group.BlocksRaycasts);
 
         bool masked = false;
-        var mask = go.GetComponent<RectMask>();
-        if (mask != null && mask.IsActiveAndEnabled && rt != null)
+        if (mask != null && rt != null)
         {
-            var r = UiMath.Bounds(MatrixOf(rt), rt.Rect);
+            var r = UiMath.Bounds(MatrixOf(rt), rt.CurrentRect);
             clip = hasClip ? clip.Intersect(r) : r;
             hasClip = true;
             masked = true;
-            _context.AddScreenClip(clip);
+            if (_emit) _context.AddScreenClip(clip);
         }
 
-        var comps = go.Components;
         bool haveMatrix = false;
-        Matrix3x2 m = default;
+        Matrix3x2 matrix = default;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c is Graphic g)
             {
                 if (rt == null || !g.IsActiveAndEnabled) continue;
-                if (!haveMatrix) { m = MatrixOf(rt); haveMatrix = true; }
-                _context.Set(m, g.Tint, groups.Alpha);
-                try { g.Populate(_context); }
-                catch (Exception ex)
+                if (!haveMatrix) { matrix = MatrixOf(rt); haveMatrix = true; }
+                if (_emit)
                 {
-                    Log.Exception(ex, $"{g.GetType().Name} drawing on '{g.Name}'");
-                    g.Enabled = false; // one broken graphic must not flood the log every frame
+                    _context.Set(matrix, g.Tint, groups.Alpha);
+                    try { g.Populate(_context); }
+                    catch (Exception ex)
+                    {
+                        Log.Exception(ex, $"{g.GetType().Name} drawing on '{g.Name}'");
+                        g.Enabled = false; // one broken graphic must not flood the log every frame
+                    }
+                    _context.CloseOpenClips();
                 }
-                _context.CloseOpenClips();
-                if (g.RaycastTarget && groups.Blocks) AddHit(g, m, hasClip, clip);
+                if (g.RaycastTarget && groups.Blocks) AddHit(g, matrix, hasClip, clip);
             }
             else if (c is LayoutGroup lg && lg.IsActiveAndEnabled)
             {
@@ -127,7 +141,7 @@ internal sealed class CanvasBatch
         for (int i = 0; i < t.ChildCount; i++)
             Walk(t.GetChild(i), rt, groups, hasClip, clip, false);
 
-        if (masked) _context.AddScreenClipEnd();
+        if (masked && _emit) _context.AddScreenClipEnd();
     }
 
     private void AddHit(Graphic g, in Matrix3x2 m, bool hasClip, Rect clip)

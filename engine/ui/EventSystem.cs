@@ -105,7 +105,8 @@ public sealed class EventSystem : Behaviour
 
     internal void Process()
     {
-        Canvas.ForceUpdateCanvases();
+        // What changed since the last frame was drawn (new objects, a resized window) must be hit as it will show.
+        Canvas.RefreshAll(emit: false);
         var pos = Input.PointerPosition;
         var p = _pointer;
         p.EventSystem = this;

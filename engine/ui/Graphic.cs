@@ -96,6 +96,9 @@ public abstract class Graphic : Behaviour, IColorTarget
     /// <summary>Emits the graphic's commands in local rectangle space.</summary>
     protected abstract void OnPopulate(UiDrawContext context);
 
+    /// <summary>The rectangle while drawing: the canvas walk has just brought it up to date.</summary>
+    protected Rect DrawRect => RectTransform.CurrentRect;
+
     internal void Populate(UiDrawContext context) => OnPopulate(context);
 
     protected override void OnEnable() => SetLayoutDirty();

@@ -8,7 +8,7 @@ namespace Hearth.UI;
 /// A picture in a rectangle: a sprite tinted by <see cref="Graphic.Color"/> (a plain colour block
 /// without one), drawn whole, nine-sliced, or filled horizontally, vertically or radially. With
 /// <see cref="PreserveAspect"/> the picture keeps its proportions inside the rectangle (placed by the
-/// pivot). The radial fill is drawn as thin strips of the picture, cut at the sweep's edge.
+/// pivot). The radial fill is drawn as strips of the picture about 3 units thick, cut at the sweep's edge.
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement, ITextureUser
 {
@@ -21,6 +21,11 @@ public sealed class Image : Graphic, ILayoutElement, ITextureUser
     private bool _fillClockwise = true;
     private Vector4 _border;
     private bool _fillCenter = true;
+
+    // The radial fill's pieces as fractions of the picture, worked out when the fill or size changes.
+    private readonly List<Vector4> _radialParts = new(32);
+    private int _radialVersion = -1;
+    private Vector2 _radialSize;
 
     public Sprite? Sprite
     {
@@ -98,7 +103,7 @@ public sealed class Image : Graphic, ILayoutElement, ITextureUser
 
     protected override void OnPopulate(UiDrawContext context)
     {
-        var r = RectTransform.Rect;
+        var r = DrawRect;
         var color = Color;
         if (_sprite == null)
         {
@@ -181,7 +186,18 @@ public sealed class Image : Graphic, ILayoutElement, ITextureUser
                 return;
             }
             default:
-                DrawRadial(context, r, src, sprite.Texture, color, f);
+                if (_radialVersion != Version || _radialSize != r.Size)
+                {
+                    _radialVersion = Version;
+                    _radialSize = r.Size;
+                    _radialParts.Clear();
+                    BuildRadial(r, f);
+                }
+                for (int i = 0; i < _radialParts.Count; i++)
+                {
+                    var q = _radialParts[i];
+                    Part(context, r, src, sprite.Texture, color, q.X, q.Y, q.Z, q.W);
+                }
                 return;
         }
     }
@@ -197,7 +213,7 @@ public sealed class Image : Graphic, ILayoutElement, ITextureUser
 
     // The sweep is measured in the picture's own square space (so a wide picture sweeps evenly), cut
     // into the four quarters around the centre; a full quarter is one quad, a partial one thin strips.
-    private void DrawRadial(UiDrawContext context, Rect r, Rect src, Texture tex, Color color, float f)
+    private void BuildRadial(Rect r, float f)
     {
         float start = _fillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
         float sweep = f * 360f;
@@ -212,20 +228,20 @@ public sealed class Image : Graphic, ILayoutElement, ITextureUser
             float quarterStart = MathF.Floor(a / 90f + 1e-6f) * 90f;
             float b = MathF.Min(hi, quarterStart + 90f);
             int quarter = (int)(quarterStart / 90f) % 4;
-            RadialPiece(context, r, src, tex, color, quarter, a - quarterStart, b - quarterStart);
+            RadialPiece(r, quarter, a - quarterStart, b - quarterStart);
             a = b;
         }
     }
 
     /// <summary>Fills the angles a0..a1 (degrees within the quarter, 0..90) of one quarter.</summary>
-    private void RadialPiece(UiDrawContext context, Rect r, Rect src, Texture tex, Color color, int quarter, float a0, float a1)
+    private void RadialPiece(Rect r, int quarter, float a0, float a1)
     {
         // Quarter q spans angles q*90 .. q*90+90; in centre-relative fractions (−1..1).
         float uMin = quarter is 0 or 3 ? 0 : -1, uMax = uMin + 1;
         float vMin = quarter is 0 or 1 ? 0 : -1, vMax = vMin + 1;
         if (a1 - a0 >= 90f - 1e-3f)
         {
-            Quad(context, r, src, tex, color, uMin, vMin, uMax, vMax);
+            Quad(uMin, vMin, uMax, vMax);
             return;
         }
         float base0 = quarter * 90f;
@@ -235,7 +251,7 @@ public sealed class Image : Graphic, ILayoutElement, ITextureUser
         float edge = a0 > 1e-3f ? ang0 : ang1;
         bool upright = MathF.Abs(MathF.Cos(edge)) > MathF.Abs(MathF.Sin(edge));
         float halfExtent = upright ? r.Width * 0.5f : r.Height * 0.5f;
-        int strips = Math.Clamp((int)MathF.Ceiling(halfExtent / 2f), 6, 64);
+        int strips = Math.Clamp((int)MathF.Ceiling(halfExtent / 3f), 4, 48);
         float lo = upright ? uMin : vMin;
         for (int i = 0; i < strips; i++)
         {
@@ -248,13 +264,13 @@ public sealed class Image : Graphic, ILayoutElement, ITextureUser
             {
                 t0 = MathF.Max(t0, vMin);
                 t1 = MathF.Min(t1, vMax);
-                if (t1 > t0) Quad(context, r, src, tex, color, s0, t0, s1, t1);
+                if (t1 > t0) Quad(s0, t0, s1, t1);
             }
             else
             {
                 t0 = MathF.Max(t0, uMin);
                 t1 = MathF.Min(t1, uMax);
-                if (t1 > t0) Quad(context, r, src, tex, color, t0, s0, t1, s1);
+                if (t1 > t0) Quad(t0, s0, t1, s1);
             }
         }
     }
@@ -267,9 +283,9 @@ public sealed class Image : Graphic, ILayoutElement, ITextureUser
         return MathF.Abs(sn) < 1e-6f ? MathF.CopySign(1e6f, c) : s * c / sn;
     }
 
-    /// <summary>Draws the picture between centre-relative fractions (−1..1 on both axes).</summary>
-    private static void Quad(UiDrawContext context, Rect r, Rect src, Texture tex, Color color, float u0, float v0, float u1, float v1) =>
-        Part(context, r, src, tex, color, (u0 + 1) * 0.5f, (v0 + 1) * 0.5f, (u1 + 1) * 0.5f, (v1 + 1) * 0.5f);
+    /// <summary>Keeps a piece given in centre-relative fractions (−1..1 on both axes) as picture fractions.</summary>
+    private void Quad(float u0, float v0, float u1, float v1) =>
+        _radialParts.Add(new Vector4((u0 + 1) * 0.5f, (v0 + 1) * 0.5f, (u1 + 1) * 0.5f, (v1 + 1) * 0.5f));
 
     // ---- layout element -------------------------------------------------------------------------
 

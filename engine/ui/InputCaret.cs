@@ -5,5 +5,5 @@ internal sealed class InputCaret : Graphic
 {
     public InputField? Field;
 
-    protected override void OnPopulate(UiDrawContext context) => Field?.DrawCaret(context, RectTransform.Rect);
+    protected override void OnPopulate(UiDrawContext context) => Field?.DrawCaret(context, DrawRect);
 }

@@ -156,9 +156,9 @@ public sealed class Label : Graphic, ILayoutElement, IRectSizeListener
         MaxSize = _maxSize,
     };
 
-    private void EnsureLayout()
+    private void EnsureLayout(bool drawing = false)
     {
-        var size = RectTransform.Rect.Size;
+        var size = drawing ? RectTransform.CurrentRect.Size : RectTransform.Rect.Size;
         var metrics = TextLayout.CurrentMetrics;
         if (_builtVersion == _settingsVersion && size == _builtSize && ReferenceEquals(metrics, _builtMetrics)) return;
         _builtVersion = _settingsVersion;
@@ -183,8 +183,8 @@ public sealed class Label : Graphic, ILayoutElement, IRectSizeListener
 
     protected override void OnPopulate(UiDrawContext context)
     {
-        EnsureLayout();
-        var r = RectTransform.Rect;
+        EnsureLayout(drawing: true);
+        var r = DrawRect;
         var runs = _layout.Runs;
         float lh = _layout.LineHeight, size = _layout.FontSize;
         var baseColor = Color;

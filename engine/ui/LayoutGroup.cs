@@ -97,7 +97,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup, IRe
         {
             var go = t.GetChild(i).GameObject;
             if (!go.ActiveInHierarchy) continue;
-            var rt = go.GetComponent<RectTransform>();
+            var rt = RectTransform.On(go);
             if (rt == null || LayoutUtility.IsIgnored(rt)) continue;
             RectChildren.Add(rt);
         }
@@ -114,7 +114,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup, IRe
             for (int i = 0; i < t.ChildCount; i++)
             {
                 var go = t.GetChild(i).GameObject;
-                var rt = go.GetComponent<RectTransform>();
+                var rt = RectTransform.On(go);
                 if (rt == null) continue;
                 bool part = go.ActiveInHierarchy && !LayoutUtility.IsIgnored(rt);
                 h = h * 31 + (part ? rt.InstanceId : -rt.InstanceId);

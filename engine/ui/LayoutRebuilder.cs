@@ -139,7 +139,7 @@ public static class LayoutRebuilder
             var t = rect.Transform;
             for (int i = 0; i < t.ChildCount; i++)
             {
-                var child = t.GetChild(i).GameObject.GetComponent<RectTransform>();
+                var child = RectTransform.On(t.GetChild(i).GameObject);
                 if (child != null) Calculate(child, horizontal);
             }
             for (int i = 0; i < elements.Count; i++)
@@ -183,7 +183,7 @@ public static class LayoutRebuilder
             var t = rect.Transform;
             for (int i = 0; i < t.ChildCount; i++)
             {
-                var child = t.GetChild(i).GameObject.GetComponent<RectTransform>();
+                var child = RectTransform.On(t.GetChild(i).GameObject);
                 if (child != null) Control(child, horizontal);
             }
         }

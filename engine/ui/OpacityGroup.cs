@@ -40,12 +40,21 @@ public sealed class OpacityGroup : Behaviour
     {
         for (var t = go.Transform; t != null; t = t.Parent)
         {
-            var g = t.GameObject.GetComponent<OpacityGroup>();
-            if (g == null || !g.IsActiveAndEnabled) continue;
+            var g = On(t.GameObject);
+            if (g == null) continue;
             if (!g._interactable) return false;
             if (g.IgnoreParentGroups) break;
         }
         return true;
+    }
+
+    /// <summary>The object's live group, or null (a plain type test, cheap enough for every frame).</summary>
+    internal static OpacityGroup? On(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is OpacityGroup g && g.IsActiveAndEnabled) return g;
+        return null;
     }
 
     protected override void OnEnable() => NotifyControls();

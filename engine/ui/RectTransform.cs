@@ -109,6 +109,10 @@ public sealed class RectTransform : Component
         get { Validate(); return _rect; }
     }
 
+    /// <summary>The rectangle as last computed, without checking the parents: for graphics drawing
+    /// inside the canvas walk, which has just brought every rectangle up to date.</summary>
+    internal Rect CurrentRect => _rect;
+
     /// <summary>Width and height in canvas units.</summary>
     public Vector2 Size => Rect.Size;
 
@@ -127,7 +131,14 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle of the parent object, or null at the top of a canvas.</summary>
-    public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRect
+    {
+        get
+        {
+            var parent = Transform.Parent;
+            return parent == null ? null : On(parent.GameObject);
+        }
+    }
 
     // ---- helpers --------------------------------------------------------------------------------
 
@@ -140,7 +151,17 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The object's rectangle, added when it has none.</summary>
-    public static RectTransform Of(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
+    public static RectTransform Of(GameObject go) => On(go) ?? go.AddComponent<RectTransform>();
+
+    /// <summary>The object's rectangle or null. A plain type test over the component list: the generic
+    /// lookup costs several times more, and the canvas walk asks for every object every frame.</summary>
+    internal static RectTransform? On(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is RectTransform rt && !rt.IsDestroyed) return rt;
+        return null;
+    }
 
     public void SetAnchors(Vector2 min, Vector2 max)
     {
@@ -348,7 +369,7 @@ public sealed class RectTransform : Component
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            var child = t.GetChild(i).GameObject.GetComponent<RectTransform>();
+            var child = On(t.GetChild(i).GameObject);
             child?.ValidateAgainst(this);
         }
     }
