@@ -1,0 +1,7 @@
+namespace Zel.UI;
+
+/// <summary>A button that pauses a running game and resumes a paused one.</summary>
+public sealed class PauseToggleButton : ButtonClickHandler
+{
+    public override void OnButtonClick() => PauseManager.TogglePause();
+}
