@@ -62,9 +62,19 @@ public static class ImmediateGui
     /// <summary>True when the pointer was over an immediate-mode control or box in the last drawn frame.</summary>
     public static bool PointerOverControl => _overAny;
 
-    /// <summary>Screen size in pixels, for laying overlays out.</summary>
-    public static float ScreenWidth => _screenWidth;
-    public static float ScreenHeight => _screenHeight;
+    /// <summary>Screen size in pixels, for laying overlays out (usable outside OnGui too).</summary>
+    public static float ScreenWidth => Engine.HostOrNull?.ScreenWidth ?? 1920;
+    public static float ScreenHeight => Engine.HostOrNull?.ScreenHeight ?? 1080;
+
+    /// <summary>The pointer in overlay coordinates (pixels from the upper left, y down), usable outside OnGui too.</summary>
+    public static Vector2 PointerPosition
+    {
+        get
+        {
+            var p = Input.PointerPosition;
+            return new Vector2(p.X, ScreenHeight - p.Y);
+        }
+    }
 
     // ---- controls -------------------------------------------------------------------------------
 
@@ -203,9 +213,8 @@ public static class ImmediateGui
             _overAny = false;
         }
         _list = list;
-        var host = Engine.HostOrNull;
-        _screenWidth = host?.ScreenWidth ?? 1920;
-        _screenHeight = host?.ScreenHeight ?? 1080;
+        _screenWidth = ScreenWidth;
+        _screenHeight = ScreenHeight;
         var p = Input.PointerPosition;
         _hasPointer = Input.HasPointer;
         _mouse = new Vector2(p.X, _screenHeight - p.Y);
