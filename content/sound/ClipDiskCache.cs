@@ -1,18 +1,18 @@
 using System.Runtime.InteropServices;
-using Hearth.Audio;
 using Hearth.Core;
 
 namespace SnowyCottage.Content.Sound;
 
 /// <summary>
-/// Rendered clips kept on disk, one file per name, so later starts skip the synthesis. Each file carries
-/// the build it was made by: a new build of the engine or the content (new instruments, scores or
-/// recipes) renders afresh. Files are written whole and renamed into place.
+/// Rendered clips kept on disk as 16-bit PCM, one file per name, so later starts skip the synthesis. Each
+/// file carries the build it was made by: a new build of the engine or the content (new instruments,
+/// scores or recipes) renders afresh, as does a file of an older format. Files are written whole and
+/// renamed into place.
 /// </summary>
 internal sealed class ClipDiskCache
 {
     private const uint Magic = 0x44534353; // "SCSD"
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;   // 1 held float samples
 
     private readonly string _folder;
     private readonly string _build;
@@ -20,40 +20,40 @@ internal sealed class ClipDiskCache
     public ClipDiskCache(string folder)
     {
         _folder = folder;
-        _build = typeof(AudioClip).Assembly.ManifestModule.ModuleVersionId + "/" +
+        _build = typeof(Hearth.Audio.AudioClip).Assembly.ManifestModule.ModuleVersionId + "/" +
                  typeof(ClipDiskCache).Assembly.ManifestModule.ModuleVersionId;
     }
 
-    public bool TryLoad(string name, out AudioClip? clip)
+    /// <summary>The cached samples of the recipe's clip, or null when there is no file or it does not match the recipe.</summary>
+    public short[]? TryLoad(SoundRecipe recipe)
     {
-        clip = null;
+        var name = recipe.Name;
         var path = PathFor(name);
-        if (!File.Exists(path)) return false;
+        if (!File.Exists(path) || !BitConverter.IsLittleEndian) return null;
         try
         {
             using var reader = new BinaryReader(File.OpenRead(path));
-            if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion) return false;
-            if (reader.ReadString() != _build || reader.ReadString() != name) return false;
+            if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion) return null;
+            if (reader.ReadString() != _build || reader.ReadString() != name) return null;
             var channels = reader.ReadInt32();
             var rate = reader.ReadInt32();
             var frames = reader.ReadInt32();
-            if (channels is not (1 or 2) || rate <= 0 || frames <= 0 || frames > rate * 600) return false;
-            var samples = new float[frames * channels];
-            var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
-            reader.BaseStream.ReadExactly(bytes);
-            clip = new AudioClip(name, samples, channels, rate);
-            return true;
+            if (channels != recipe.Channels || rate != recipe.SampleRate || frames != recipe.Frames || frames <= 0) return null;
+            var pcm = new short[frames * channels];
+            reader.BaseStream.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            return pcm;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
         {
             Log.Warning($"Sounds: cached {name} unreadable ({ex.Message}); rendering it again");
-            return false;
+            return null;
         }
     }
 
-    public void Save(AudioClip clip)
+    public void Save(SoundRecipe recipe, short[] pcm)
     {
-        var path = PathFor(clip.Name);
+        if (!BitConverter.IsLittleEndian) return; // the files are little-endian; such a machine just renders each start
+        var path = PathFor(recipe.Name);
         var temp = path + ".tmp" + Environment.CurrentManagedThreadId;
         try
         {
@@ -63,17 +63,17 @@ internal sealed class ClipDiskCache
                 writer.Write(Magic);
                 writer.Write(FormatVersion);
                 writer.Write(_build);
-                writer.Write(clip.Name);
-                writer.Write(clip.Channels);
-                writer.Write(clip.SampleRate);
-                writer.Write(clip.LengthSamples);
-                writer.Write(MemoryMarshal.AsBytes(clip.Samples));
+                writer.Write(recipe.Name);
+                writer.Write(recipe.Channels);
+                writer.Write(recipe.SampleRate);
+                writer.Write(recipe.Frames);
+                writer.Write(MemoryMarshal.AsBytes(pcm.AsSpan()));
             }
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Sounds: cannot cache {clip.Name} in {_folder} ({ex.Message})");
+            Log.Warning($"Sounds: cannot cache {recipe.Name} in {_folder} ({ex.Message})");
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }

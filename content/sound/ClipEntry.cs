@@ -5,29 +5,43 @@ using Hearth.Core;
 namespace SnowyCottage.Content.Sound;
 
 /// <summary>
-/// One named clip, made once: whichever thread asks first (the start-up worker or a caller that cannot
-/// wait) renders it, and everyone else waits for that result.
+/// One named clip. The clip object exists from the start with its length, so it can be handed out and
+/// played at once; its samples are made once, by whichever thread asks first (the start-up worker or a
+/// caller that must wait), and published into the clip. Everyone else waits for that, or does not wait.
 /// </summary>
 internal sealed class ClipEntry
 {
     private readonly object _gate = new();
     private readonly ManualResetEventSlim _done = new(false);
-    private AudioClip? _clip;
     private bool _claimed;
+    private volatile bool _failed;
 
-    public ClipEntry(SoundRecipe recipe) => Recipe = recipe;
+    public ClipEntry(SoundRecipe recipe)
+    {
+        Recipe = recipe;
+        Clip = recipe.CreatePending();
+    }
 
     public SoundRecipe Recipe { get; }
 
+    /// <summary>The clip, ready or not: silent until its samples are published.</summary>
+    public AudioClip Clip { get; }
+
+    /// <summary>True once the samples are made, or the recipe has failed.</summary>
     public bool IsDone => _done.IsSet;
 
-    /// <summary>The clip, or null if it has not been made yet.</summary>
-    public AudioClip? Ready => _done.IsSet ? _clip : null;
+    public bool Failed => _failed;
 
-    /// <summary>Renders (or loads) the clip unless another thread is already on it, then returns it; null if it failed.</summary>
+    /// <summary>The clip if its samples are there, else null.</summary>
+    public AudioClip? Ready => Clip.IsReady ? Clip : null;
+
+    /// <summary>
+    /// Makes (or loads) the samples unless another thread is already on it, waiting for that thread up to
+    /// <paramref name="timeout"/>; returns the ready clip, or null if it failed or the time ran out.
+    /// </summary>
     public AudioClip? Ensure(ClipDiskCache? cache, TimeSpan timeout)
     {
-        if (_done.IsSet) return _clip;
+        if (_done.IsSet) return Ready;
         bool mine;
         lock (_gate)
         {
@@ -37,30 +51,31 @@ internal sealed class ClipEntry
         if (!mine)
         {
             _done.Wait(timeout);
-            return _done.IsSet ? _clip : null;
+            return Ready;
         }
 
         try
         {
-            _clip = Produce(cache);
+            Clip.Publish(Produce(cache));
         }
         catch (Exception ex)
         {
-            // One broken recipe costs its own sound, never the game.
+            // One broken recipe costs its own sound (which stays silent), never the game.
             Log.Error($"Sounds: {Recipe.Name} could not be made: {ex.GetType().Name}: {ex.Message}");
-            _clip = null;
+            _failed = true;
         }
         _done.Set();
-        return _clip;
+        return Ready;
     }
 
-    private AudioClip Produce(ClipDiskCache? cache)
+    private short[] Produce(ClipDiskCache? cache)
     {
-        if (cache != null && cache.TryLoad(Recipe.Name, out var cached)) return cached!;
+        var cached = cache?.TryLoad(Recipe);
+        if (cached != null) return cached;
         var watch = Stopwatch.StartNew();
-        var clip = Recipe.Render();
-        Log.Debug($"Sounds: rendered {Recipe.Name} ({clip.Length:0.00} s) in {watch.ElapsedMilliseconds} ms");
-        cache?.Save(clip);
-        return clip;
+        var pcm = Recipe.RenderPcm();
+        Log.Debug($"Sounds: rendered {Recipe.Name} ({Clip.Length:0.00} s) in {watch.ElapsedMilliseconds} ms");
+        cache?.Save(Recipe, pcm);
+        return pcm;
     }
 }

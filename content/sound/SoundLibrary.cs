@@ -8,7 +8,9 @@ namespace SnowyCottage.Content.Sound;
 /// <summary>
 /// The game's sounds, synthesised from scores and effect recipes. <see cref="RegisterAll"/> registers
 /// every clip as the resource "Sounds/NonLanguage/NAME" and starts making them on a background worker
-/// (or reading them from the disk cache); a lookup of a clip that is not ready yet makes it on the spot.
+/// (or reading them from the disk cache). Loading a resource never waits: it gives the clip at once, with
+/// its length, and a clip whose samples are still being made plays as silence until they arrive.
+/// <see cref="Get"/> is for callers that need the samples and will wait for them.
 /// </summary>
 public static class SoundLibrary
 {
@@ -29,7 +31,7 @@ public static class SoundLibrary
         }
     }
 
-    /// <summary>Every clip name, effects first, then the music in the order of the game's track table.</summary>
+    /// <summary>Every clip name in the order they are made: the two menu tracks, the effects, then the other tracks.</summary>
     public static IReadOnlyList<string> Names => AllNames;
 
     /// <summary>Where rendered clips are kept between runs; null when only in memory.</summary>
@@ -48,7 +50,7 @@ public static class SoundLibrary
         foreach (var name in AllNames)
         {
             var entry = Entries[name];
-            Resources.Register($"{ResourceFolder}/{name}", () => entry.Ensure(_cache, Timeout.InfiniteTimeSpan));
+            Resources.Register($"{ResourceFolder}/{name}", () => entry.Failed ? null : entry.Clip);
         }
 
         lock (Gate)
@@ -72,12 +74,15 @@ public static class SoundLibrary
     /// <summary>True once the clip has been made (or has failed to be).</summary>
     public static bool IsReady(string name) => Entries.TryGetValue(name, out var e) && e.IsDone;
 
-    /// <summary>The clip if it is ready now, without waiting.</summary>
+    /// <summary>The clip if its samples are there now, without waiting.</summary>
     public static AudioClip? TryGetReady(string name) => Entries.TryGetValue(name, out var e) ? e.Ready : null;
 
+    /// <summary>The clip at once, ready or not (the object the resources hand out); null for an unknown name.</summary>
+    public static AudioClip? GetPending(string name) => Entries.TryGetValue(name, out var e) ? e.Clip : null;
+
     /// <summary>
-    /// The clip, waiting for it (or making it on this thread when no one has started it) up to
-    /// <paramref name="timeout"/>; null for an unknown name, a failed recipe or a timeout.
+    /// The ready clip, waiting for its samples (or making them on this thread when no one has started)
+    /// up to <paramref name="timeout"/>; null for an unknown name, a failed recipe or a timeout.
     /// </summary>
     public static AudioClip? Get(string name, TimeSpan? timeout = null)
     {

@@ -1,32 +1,48 @@
 namespace Hearth.Audio;
 
 /// <summary>
-/// A sound held in memory as float PCM (interleaved when stereo). Clips are immutable once made, so the
-/// audio thread can read them while the main thread hands them around.
+/// A sound held in memory as 16-bit PCM (interleaved when stereo). A clip may be made before its samples
+/// exist (<see cref="CreatePending"/>): its length is known at once, it plays as silence while its
+/// position moves on, and it sounds from wherever it has got to once <see cref="Publish(short[])"/> hands
+/// the data over. The data is set once and never changes, so the audio thread reads it without a lock.
 /// </summary>
 public sealed class AudioClip
 {
     public const int DefaultSampleRate = 44100;
 
-    private readonly float[] _samples;
+    private short[]? _pcm;
 
-    /// <summary>Takes ownership of <paramref name="samples"/> (interleaved frames); the caller must not change it afterwards.</summary>
+    /// <summary>Converts <paramref name="samples"/> (interleaved float frames, ±1 full scale) to 16 bits once.</summary>
     public AudioClip(string name, float[] samples, int channels = 1, int sampleRate = DefaultSampleRate)
+        : this(name, FrameCount(samples?.Length, channels), channels, sampleRate)
+    {
+        _pcm = Pcm16.Encode(samples!);
+    }
+
+    /// <summary>Takes ownership of <paramref name="pcm"/> (interleaved frames); the caller must not change it afterwards.</summary>
+    public AudioClip(string name, short[] pcm, int channels = 1, int sampleRate = DefaultSampleRate)
+        : this(name, FrameCount(pcm?.Length, channels), channels, sampleRate)
+    {
+        _pcm = pcm;
+    }
+
+    private AudioClip(string name, int frames, int channels, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(samples);
         if (channels is not (1 or 2))
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "a clip has one or two channels");
         if (sampleRate <= 0)
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "the sample rate must be positive");
-        if (samples.Length % channels != 0)
-            throw new ArgumentException($"{samples.Length} samples do not make whole {channels}-channel frames", nameof(samples));
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
         Name = name;
-        _samples = samples;
         Channels = channels;
         SampleRate = sampleRate;
-        LengthSamples = samples.Length / channels;
+        LengthSamples = frames;
     }
+
+    /// <summary>A clip of known length whose samples come later through <see cref="Publish(short[])"/>.</summary>
+    public static AudioClip CreatePending(string name, int lengthSamples, int channels, int sampleRate = DefaultSampleRate) =>
+        new(name, lengthSamples, channels, sampleRate);
 
     public string Name { get; }
 
@@ -40,22 +56,83 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => (float)LengthSamples / SampleRate;
 
-    /// <summary>The interleaved PCM data, read-only.</summary>
-    public ReadOnlySpan<float> Samples => _samples;
+    /// <summary>True once the samples are there; a clip that is not ready plays as silence.</summary>
+    public bool IsReady => Volatile.Read(ref _pcm) != null;
 
-    internal float[] Data => _samples;
+    /// <summary>The interleaved 16-bit samples, read-only; empty while the clip is not ready.</summary>
+    public ReadOnlySpan<short> Pcm => Volatile.Read(ref _pcm);
 
-    /// <summary>Largest absolute sample value.</summary>
-    public float Peak()
+    /// <summary>The samples for the mixer, or null while not ready. Read once per block and keep the local.</summary>
+    internal short[]? PcmData => Volatile.Read(ref _pcm);
+
+    /// <summary>
+    /// Hands over the samples of a pending clip (ownership passes to the clip). The array is published whole
+    /// in one atomic write, so the audio thread sees either nothing or all of it. False if data was already set.
+    /// </summary>
+    public bool Publish(short[] pcm)
     {
-        var peak = 0f;
-        foreach (var s in _samples)
-        {
-            var a = MathF.Abs(s);
-            if (a > peak) peak = a;
-        }
-        return peak;
+        ArgumentNullException.ThrowIfNull(pcm);
+        if (pcm.Length != LengthSamples * Channels)
+            throw new ArgumentException($"{Name}: {pcm.Length} samples given for {LengthSamples} frames of {Channels} channels", nameof(pcm));
+        return Interlocked.CompareExchange(ref _pcm, pcm, null) == null;
     }
 
-    public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch)";
+    /// <summary>Converts and hands over float samples; see <see cref="Publish(short[])"/>.</summary>
+    public bool Publish(float[] samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (IsReady) return false;
+        return Publish(Pcm16.Encode(samples));
+    }
+
+    /// <summary>
+    /// Copies samples as floats into <paramref name="destination"/>, starting at frame <paramref name="offsetFrames"/>
+    /// (interleaved, so a stereo clip fills two floats per frame). Returns false, leaving silence, while not ready.
+    /// </summary>
+    public bool GetData(Span<float> destination, int offsetFrames = 0)
+    {
+        var pcm = PcmData;
+        if (pcm == null)
+        {
+            destination.Clear();
+            return false;
+        }
+        var start = Math.Clamp(offsetFrames, 0, LengthSamples) * Channels;
+        var n = Math.Min(destination.Length, pcm.Length - start);
+        Pcm16.Decode(pcm.AsSpan(start, n), destination);
+        destination[n..].Clear();
+        return true;
+    }
+
+    /// <summary>A float copy of every sample (tools and tests; allocates the whole clip). Silence while not ready.</summary>
+    public float[] GetSamples()
+    {
+        var samples = new float[LengthSamples * Channels];
+        GetData(samples);
+        return samples;
+    }
+
+    /// <summary>Largest absolute sample value (0 while not ready).</summary>
+    public float Peak()
+    {
+        var peak = 0;
+        foreach (var s in Pcm)
+        {
+            var a = Math.Abs((int)s);
+            if (a > peak) peak = a;
+        }
+        return peak * Pcm16.ToFloatFactor;
+    }
+
+    public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch{(IsReady ? "" : ", not ready")})";
+
+    private static int FrameCount(int? samples, int channels)
+    {
+        if (samples == null) throw new ArgumentNullException("samples");
+        if (channels is not (1 or 2))
+            throw new ArgumentOutOfRangeException(nameof(channels), channels, "a clip has one or two channels");
+        if (samples.Value % channels != 0)
+            throw new ArgumentException($"{samples} samples do not make whole {channels}-channel frames", "samples");
+        return samples.Value / channels;
+    }
 }

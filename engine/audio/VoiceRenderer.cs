@@ -1,23 +1,27 @@
 namespace Hearth.Audio;
 
-/// <summary>The inner loop of the mixer: resamples one clip by linear interpolation and adds it to a stereo block.</summary>
+/// <summary>The inner loop of the mixer: resamples one 16-bit clip by linear interpolation and adds it to a stereo block.</summary>
 internal static class VoiceRenderer
 {
     /// <summary>
     /// Adds <paramref name="frames"/> frames of the clip from <paramref name="pos"/> (clip frames, advanced by
     /// <paramref name="step"/> per output frame) into <paramref name="accum"/>, with the gain moving linearly
     /// from <paramref name="gainFrom"/> to <paramref name="gainTo"/> over <paramref name="rampFrames"/>.
-    /// Returns false when a non-looping clip ran out; the position is then 0.
+    /// <paramref name="data"/> is the clip's PCM read once for this block; while it is null (the clip is not
+    /// ready) nothing is added but the position still moves on. Returns false when a non-looping clip ran
+    /// out; the position is then 0.
     /// </summary>
-    public static bool Mix(AudioClip clip, ref double pos, double step, bool loop,
+    public static bool Mix(AudioClip clip, short[]? data, ref double pos, double step, bool loop,
         float gainFrom, float gainTo, int rampFrames, Span<float> accum, int frames)
     {
         var length = clip.LengthSamples;
         if (length == 0) { pos = 0; return false; }
-        if (gainFrom == 0f && gainTo == 0f) return Skip(length, ref pos, step, loop, frames);
+        if (data == null || (gainFrom == 0f && gainTo == 0f)) return Skip(length, ref pos, step, loop, frames);
 
-        var data = clip.Data;
         var stereo = clip.Channels == 2;
+        // The 16-bit scale folds into the gain, so each sample costs one conversion and no extra multiply.
+        gainFrom *= Pcm16.ToFloatFactor;
+        gainTo *= Pcm16.ToFloatFactor;
         var dg = rampFrames > 0 ? (gainTo - gainFrom) / rampFrames : 0f;
         var p = pos;
         for (var i = 0; i < frames; i++)
@@ -34,17 +38,17 @@ internal static class VoiceRenderer
             }
             if (stereo)
             {
-                var l0 = data[2 * i0];
-                var r0 = data[2 * i0 + 1];
-                var l1 = hasNext ? data[2 * i1] : 0f;
-                var r1 = hasNext ? data[2 * i1 + 1] : 0f;
+                float l0 = data[2 * i0];
+                float r0 = data[2 * i0 + 1];
+                float l1 = hasNext ? data[2 * i1] : 0;
+                float r1 = hasNext ? data[2 * i1 + 1] : 0;
                 accum[2 * i] += (l0 + (l1 - l0) * frac) * g;
                 accum[2 * i + 1] += (r0 + (r1 - r0) * frac) * g;
             }
             else
             {
-                var s0 = data[i0];
-                var s1 = hasNext ? data[i1] : 0f;
+                float s0 = data[i0];
+                float s1 = hasNext ? data[i1] : 0;
                 var s = (s0 + (s1 - s0) * frac) * g;
                 accum[2 * i] += s;
                 accum[2 * i + 1] += s;

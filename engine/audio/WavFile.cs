@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Hearth.Audio;
 
 /// <summary>Writes clips as 16-bit PCM WAV files (for listening to and checking the synthesised sounds).</summary>
@@ -12,7 +14,8 @@ public static class WavFile
     public static void Write(AudioClip clip, Stream stream)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var samples = clip.Samples;
+        if (!clip.IsReady) throw new ArgumentException($"{clip.Name} has no samples yet", nameof(clip));
+        var samples = clip.Pcm;
         var dataBytes = samples.Length * 2;
         using var w = new BinaryWriter(stream, System.Text.Encoding.ASCII, leaveOpen: true);
         w.Write("RIFF"u8);
@@ -28,7 +31,15 @@ public static class WavFile
         w.Write((short)16);
         w.Write("data"u8);
         w.Write(dataBytes);
-        foreach (var s in samples)
-            w.Write((short)Math.Clamp((int)MathF.Round(s * 32767f), -32768, 32767));
+        // Clips are held in the file's own format, so on a little-endian machine the samples go out as they are.
+        if (BitConverter.IsLittleEndian)
+        {
+            w.Flush();
+            stream.Write(MemoryMarshal.AsBytes(samples));
+        }
+        else
+        {
+            foreach (var s in samples) w.Write(s);
+        }
     }
 }

@@ -7,36 +7,31 @@ namespace SnowyCottage.Content.Sound.Effects;
 internal static class InterfaceSounds
 {
     /// <summary>"click": a button tap, a short wooden tick.</summary>
-    public static PcmBuffer Click()
+    public static void Click(PcmBuffer b)
     {
-        var b = PcmBuffer.ForSeconds(0.09f, 1);
         Partial.Add(b.Data, 1900f, 1.0f, 0.03f, PcmBuffer.SampleRate);
         Partial.Add(b.Data, 3150f, 0.35f, 0.015f, PcmBuffer.SampleRate);
         Partial.Add(b.Data, 950f, 0.3f, 0.045f, PcmBuffer.SampleRate);
         b.FadeIn(0.002f);
         b.FadeOut(0.02f);
-        return b;
     }
 
     /// <summary>A page of the quest book turning: a rustle rising in pitch, then the page settling.</summary>
-    public static PcmBuffer PageTurn()
+    public static void PageTurn(PcmBuffer b)
     {
-        var b = PcmBuffer.ForSeconds(0.45f, 1);
         Sweep(b, 0.00f, 0.26f, 900f, 4500f, 0.9f, 1.0f, 11, hump: 1.2f);
         Sweep(b, 0.20f, 0.18f, 2600f, 1200f, 0.7f, 0.5f, 12, hump: 2f);
         b.FadeOut(0.05f);
-        return b;
     }
 
     /// <summary>The camera moving in: air rising in pitch with a soft upward swoop under it.</summary>
-    public static PcmBuffer ZoomIn() => Whoosh(350f, 2800f, 300f, 700f, 21);
+    public static void ZoomIn(PcmBuffer b) => Whoosh(b, 350f, 2800f, 300f, 700f, 21);
 
     /// <summary>The camera moving out: the same air falling.</summary>
-    public static PcmBuffer ZoomOut() => Whoosh(2800f, 350f, 700f, 300f, 22);
+    public static void ZoomOut(PcmBuffer b) => Whoosh(b, 2800f, 350f, 700f, 300f, 22);
 
-    private static PcmBuffer Whoosh(float fromHz, float toHz, float toneFrom, float toneTo, int seed)
+    private static void Whoosh(PcmBuffer b, float fromHz, float toHz, float toneFrom, float toneTo, int seed)
     {
-        var b = PcmBuffer.ForSeconds(0.65f, 1);
         Sweep(b, 0.00f, 0.55f, fromHz, toHz, 1.2f, 1.0f, seed);
         var tone = PcmBuffer.ForSeconds(0.55f, 1);
         Glide(tone, 0f, 0.55f, toneFrom, toneTo, 0.5f, 1f);
@@ -44,6 +39,5 @@ internal static class InterfaceSounds
         b.AddMono(tone.Data, 0, 0.12f);
         b.ApplyReverb(0.15f, 0.9f);
         b.FadeOut(0.08f);
-        return b;
     }
 }

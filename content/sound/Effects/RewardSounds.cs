@@ -7,22 +7,19 @@ namespace SnowyCottage.Content.Sound.Effects;
 internal static class RewardSounds
 {
     /// <summary>The snowman's hint: a quick, rising twinkle of music-box notes with a jingle.</summary>
-    public static PcmBuffer HintSparkle()
+    public static void HintSparkle(PcmBuffer b)
     {
-        var b = PcmBuffer.ForSeconds(1.7f, 1);
         string[] notes = { "E6", "G6", "A6", "C7", "D7", "E7" };
         for (var i = 0; i < notes.Length; i++)
             Note(b, Box, notes[i], 0.045f * i, 0.75f - 0.06f * i);
         Shake(b, 0.02f, 0.25f, 2);
         b.ApplyReverb(0.3f, 1.5f);
         b.FadeOut(0.3f);
-        return b;
     }
 
     /// <summary>A mini-game won: a bell arpeggio up to a ringing chord, with sleigh bells shaking along.</summary>
-    public static PcmBuffer MiniGameWin()
+    public static void MiniGameWin(PcmBuffer b)
     {
-        var b = PcmBuffer.ForSeconds(2.6f, 1);
         string[] run = { "C5", "E5", "G5", "C6" };
         for (var i = 0; i < run.Length; i++) Note(b, Bell, run[i], 0.11f * i, 0.5f);
         foreach (var n in new[] { "C6", "E6", "G6" }) Note(b, Box, n, 0.46f, 0.5f);
@@ -30,25 +27,21 @@ internal static class RewardSounds
         for (var i = 0; i < 3; i++) Shake(b, 0.45f + 0.15f * i, 0.35f, 3 + i);
         b.ApplyReverb(0.3f, 1.8f);
         b.FadeOut(0.4f);
-        return b;
     }
 
     /// <summary>"new_task": a word of the find-the-objects list struck out: a two-note chime.</summary>
-    public static PcmBuffer NewTask()
+    public static void NewTask(PcmBuffer b)
     {
-        var b = PcmBuffer.ForSeconds(1.6f, 1);
         Note(b, Bell, "G5", 0.00f, 0.6f);
         Note(b, Bell, "D6", 0.12f, 0.55f);
         Note(b, Box, "D7", 0.12f, 0.3f);
         b.ApplyReverb(0.25f, 1.5f);
         b.FadeOut(0.3f);
-        return b;
     }
 
     /// <summary>The rating stars: five twinkles climbing, one per star, and a high ring to finish.</summary>
-    public static PcmBuffer RatingStars()
+    public static void RatingStars(PcmBuffer b)
     {
-        var b = PcmBuffer.ForSeconds(1.9f, 1);
         string[] stars = { "C6", "D6", "E6", "G6", "A6" };
         for (var i = 0; i < stars.Length; i++)
         {
@@ -59,6 +52,5 @@ internal static class RewardSounds
         Shake(b, 0.5f, 0.3f, 5);
         b.ApplyReverb(0.28f, 1.6f);
         b.FadeOut(0.35f);
-        return b;
     }
 }

@@ -7,9 +7,8 @@ namespace SnowyCottage.Content.Sound.Effects;
 internal static class WorldSounds
 {
     /// <summary>Frost forming or cracking on glass: a spray of tiny icy ticks over a faint shimmer.</summary>
-    public static PcmBuffer FrostCrackle()
+    public static void FrostCrackle(PcmBuffer b)
     {
-        var b = PcmBuffer.ForSeconds(1.3f, 1);
         var rng = new Noise(31);
         var t = 0f;
         while (t < 1.05f)
@@ -25,19 +24,16 @@ internal static class WorldSounds
         b.ApplyReverb(0.2f, 1.2f);
         b.FadeIn(0.01f);
         b.FadeOut(0.2f);
-        return b;
     }
 
     /// <summary>The cottage door: a short wooden creak and the little bell over the door.</summary>
-    public static PcmBuffer DoorOpen()
+    public static void DoorOpen(PcmBuffer b)
     {
-        var b = PcmBuffer.ForSeconds(1.3f, 1);
         Creak(b, 0.0f, 0.7f);
         Shake(b, 0.08f, 0.35f, 4);
         Note(b, Bell, "G6", 0.1f, 0.25f);
         b.ApplyReverb(0.18f, 1.2f);
         b.FadeOut(0.25f);
-        return b;
     }
 
     // Wood sliding on wood sticks and slips: a train of pulses, quickening, rung through two body resonances.

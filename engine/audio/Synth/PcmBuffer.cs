@@ -133,8 +133,11 @@ public sealed class PcmBuffer
         for (var i = 0; i < n; i++) ScaleFrame(Frames - n + i, 0.5f + 0.5f * MathF.Cos(MathF.PI * (i + 1) / n));
     }
 
-    /// <summary>The clip takes these samples over: do not change the buffer afterwards.</summary>
-    public AudioClip ToClip(string name) => new(name, Data, Channels, SampleRate);
+    /// <summary>A clip of this sound, converted to 16 bits (the buffer can be dropped or reused afterwards).</summary>
+    public AudioClip ToClip(string name) => new(name, ToPcm16(), Channels, SampleRate);
+
+    /// <summary>The sound as interleaved 16-bit samples, the form clips hold.</summary>
+    public short[] ToPcm16() => Pcm16.Encode(Data);
 
     private float Left(int frame) => Channels == 1 ? Data[frame] : Data[2 * frame];
     private float Right(int frame) => Channels == 1 ? Data[frame] : Data[2 * frame + 1];

@@ -13,7 +13,7 @@ public static class ScoreRenderer
     {
         ArgumentNullException.ThrowIfNull(score);
         ArgumentNullException.ThrowIfNull(bank);
-        var frames = (int)Math.Round(score.LengthSeconds * PcmBuffer.SampleRate);
+        var frames = FrameCount(score);
         var buffer = new PcmBuffer(frames, 2, wraps: true);
         var voiceTrack = new PcmBuffer(frames, 1, wraps: true); // one voice at a time, panned in once
         var cache = new NoteCache();
@@ -51,6 +51,13 @@ public static class ScoreRenderer
         buffer.ApplyReverb(score.Reverb, score.Room);
         buffer.Normalize(score.Peak);
         return buffer;
+    }
+
+    /// <summary>The length of the loop the score renders to, known before rendering it.</summary>
+    public static int FrameCount(Score score)
+    {
+        ArgumentNullException.ThrowIfNull(score);
+        return Math.Max(1, (int)Math.Round(score.LengthSeconds * PcmBuffer.SampleRate));
     }
 
     // string.GetHashCode differs per process; the humanising must not, or caches and tests would drift.

@@ -37,7 +37,7 @@ public class AudioMixerTests
         var output = Mix(mixer, framesToEnd - 1);
         Assert.True(voice.IsPlaying);
         for (var k = 0; k < framesToEnd - 2; k += 37)
-            Assert.Equal(k * pitch * 0.0005f, output[2 * k], 5); // linear interpolation of a ramp is exact
+            Assert.Equal(k * pitch * 0.0005f, output[2 * k], Pcm16Tolerance); // linear interpolation of a ramp is exact
 
         mixer.Advance(1);
         Assert.False(voice.IsPlaying);
@@ -48,7 +48,7 @@ public class AudioMixerTests
     public void A_looping_voice_wraps_its_position_and_a_plain_one_stops_at_the_end()
     {
         var mixer = new AudioMixer();
-        // Two ramps summed stay under the limiter's knee, so the output is exact.
+        // Two ramps summed stay under the limiter's knee, so the output is exact but for the 16-bit steps.
         var looping = Play(mixer, Ramp(1000, 0.0003f), loop: true);
         var plain = Play(mixer, Ramp(1000, 0.0003f));
 
@@ -60,7 +60,7 @@ public class AudioMixerTests
         Assert.Equal(0, plain.TimeSamples);
         // After the end only the loop is heard, starting again from its first sample.
         Assert.Equal(0f, output[2 * 1000], 6);
-        Assert.Equal(299 * 0.0003f, output[2 * 2299], 6);
+        Assert.Equal(299 * 0.0003f, output[2 * 2299], Pcm16Tolerance);
     }
 
     [Fact]
@@ -146,16 +146,87 @@ public class AudioMixerTests
         Assert.All(output, s => Assert.True(float.IsFinite(s)));
     }
 
-    [Fact]
-    public void A_quiet_mix_passes_the_limiter_untouched()
+    [Theory]
+    [InlineData(1f, 1f)]    // sample for sample
+    [InlineData(0.75f, 1f)] // between samples
+    [InlineData(1.3f, 0.5f)]
+    public void A_quiet_mix_passes_the_limiter_untouched_and_matches_the_float_signal_to_16_bits(float pitch, float volume)
     {
+        var signal = SineSamples(440f, 0.7f, 0.5f);
         var mixer = new AudioMixer();
-        var clip = Sine(440f, 0.7f, 0.5f);
-        Play(mixer, clip);
+        var voice = Play(mixer, new AudioClip("sine", signal), volume);
+        voice.Pitch = pitch;
 
         var output = Mix(mixer, 10000);
 
-        for (var f = 0; f < 10000; f += 13) Assert.Equal(clip.Samples[f], output[2 * f], 6);
+        for (var f = 0; f < 10000; f += 13)
+        {
+            // What a float clip of the same signal gave: linear interpolation at the play position.
+            var p = f * (double)pitch;
+            var i = (int)p;
+            var frac = (float)(p - i);
+            var expected = volume * (signal[i] + (signal[i + 1] - signal[i]) * frac);
+            Assert.Equal(expected, output[2 * f], volume * Pcm16Tolerance);
+            Assert.Equal(output[2 * f], output[2 * f + 1]); // a mono clip sounds the same on both sides
+        }
+    }
+
+    [Fact]
+    public void A_stereo_clip_keeps_its_two_channels_apart()
+    {
+        var mixer = new AudioMixer();
+        var samples = new float[2 * 3000];
+        for (var f = 0; f < 3000; f++)
+        {
+            samples[2 * f] = 0.4f * MathF.Sin(0.01f * f);
+            samples[2 * f + 1] = -0.3f + 0.0001f * f;
+        }
+        Play(mixer, new AudioClip("stereo", samples, channels: 2));
+
+        var output = Mix(mixer, 3000);
+
+        for (var i = 0; i < samples.Length; i += 7) Assert.Equal(samples[i], output[i], Pcm16Tolerance);
+    }
+
+    [Fact]
+    public void A_clip_not_ready_plays_as_silence_moving_on_and_sounds_from_there_once_published()
+    {
+        var mixer = new AudioMixer();
+        var clip = AudioClip.CreatePending("later", 44100, channels: 1);
+        Assert.False(clip.IsReady);
+        Assert.Equal(1f, clip.Length);
+        var voice = Play(mixer, clip);
+
+        var silent = Mix(mixer, 1000);
+        Assert.All(silent, s => Assert.Equal(0f, s));
+        Assert.True(voice.IsPlaying);
+        Assert.Equal(1000, voice.TimeSamples);
+
+        var ramp = new float[44100];
+        for (var i = 0; i < ramp.Length; i++) ramp[i] = i / 100000f;
+        Assert.True(clip.Publish(ramp));
+        Assert.True(clip.IsReady);
+        Assert.False(clip.Publish(new short[44100])); // the samples are set once
+        Assert.Throws<ArgumentException>(() => AudioClip.CreatePending("x", 10, 1).Publish(new short[9]));
+
+        var sounding = Mix(mixer, 1000);
+        // It glides in rather than jumping to a sample mid-sound, then plays from where the voice had got to.
+        Assert.True(MathF.Abs(sounding[0]) < 0.001f, $"first sample {sounding[0]}");
+        for (var f = Declick; f < 1000; f += 11) Assert.Equal((1000 + f) / 100000f, sounding[2 * f], Pcm16Tolerance);
+        Assert.Equal(2000, voice.TimeSamples);
+    }
+
+    [Fact]
+    public void A_clip_not_ready_still_ends_at_its_length()
+    {
+        var mixer = new AudioMixer();
+        var voice = Play(mixer, AudioClip.CreatePending("later", 1500, channels: 2));
+
+        mixer.Advance(1499);
+        Assert.True(voice.IsPlaying);
+        mixer.Advance(1);
+        Assert.False(voice.IsPlaying);
+        Assert.Equal(0, voice.TimeSamples);
     }
 
     [Fact]
@@ -169,7 +240,7 @@ public class AudioMixerTests
         voice.Play();
 
         var output = Mix(mixer, 300);
-        Assert.Equal(0.0005f * (600 + 250), output[2 * 250], 5);
+        Assert.Equal(0.0005f * (600 + 250), output[2 * 250], Pcm16Tolerance);
         Assert.Equal(900, voice.TimeSamples);
 
         voice.Time = 0.05f;

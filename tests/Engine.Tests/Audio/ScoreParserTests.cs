@@ -69,8 +69,8 @@ public class ScoreParserTests
 
         Assert.Equal(4 * 44100, clip.LengthSamples);
         Assert.Equal(2, clip.Channels);
-        var head = clip.Samples[..(2 * 22050)];
-        Assert.True(TestSignals.Peak(head) > 0.05f, "nothing rings at the start of the loop");
-        Assert.True(TestSignals.Peak(clip.Samples[(2 * 44100)..(2 * 2 * 44100)]) < 0.02f, "the quiet middle is not quiet");
+        var samples = clip.GetSamples().AsSpan();
+        Assert.True(TestSignals.Peak(samples[..(2 * 22050)]) > 0.05f, "nothing rings at the start of the loop");
+        Assert.True(TestSignals.Peak(samples[(2 * 44100)..(2 * 2 * 44100)]) < 0.02f, "the quiet middle is not quiet");
     }
 }

@@ -20,6 +20,16 @@ public class SoundLibraryTests : IClassFixture<RenderedSounds>
         Assert.All(SoundNames.Effects, n => Assert.False(SoundLibrary.IsMusic(n)));
     }
 
+    [Fact]
+    public void The_menu_tracks_are_made_first_then_the_effects_then_the_other_tracks()
+    {
+        var names = SoundLibrary.Names;
+        Assert.Equal(new[] { SoundNames.MenuTheme, SoundNames.ThemeMainMenu }, names.Take(2));
+        var effects = SoundNames.Effects.Count;
+        Assert.All(names.Skip(2).Take(effects), n => Assert.False(SoundLibrary.IsMusic(n), n));
+        Assert.All(names.Skip(2 + effects), n => Assert.True(SoundLibrary.IsMusic(n), n));
+    }
+
     [Theory]
     [MemberData(nameof(RenderedSounds.All), MemberType = typeof(RenderedSounds))]
     public void Every_clip_is_audible_and_below_full_scale(string name)
@@ -30,8 +40,11 @@ public class SoundLibraryTests : IClassFixture<RenderedSounds>
         Assert.Equal(44100, clip.SampleRate);
         var peak = clip.Peak();
         Assert.True(peak is > 0.2f and < 0.9f, $"{name}: peak {peak}");
-        Assert.True(Rms(clip.Samples) > 0.02f, $"{name}: RMS {Rms(clip.Samples)}");
-        Assert.All(clip.Samples.ToArray(), s => Assert.True(float.IsFinite(s)));
+        var rms = Rms(clip.GetSamples());
+        Assert.True(rms > 0.02f, $"{name}: RMS {rms}");
+        // The clip the game is handed before synthesis has the same shape as the one made.
+        var pending = SoundLibrary.GetPending(name)!;
+        Assert.Equal((clip.LengthSamples, clip.Channels, clip.SampleRate), (pending.LengthSamples, pending.Channels, pending.SampleRate));
     }
 
     [Theory]
@@ -42,7 +55,7 @@ public class SoundLibraryTests : IClassFixture<RenderedSounds>
 
         Assert.Equal(2, clip.Channels);
         Assert.InRange(clip.Length, 20f, 40f);
-        var s = clip.Samples;
+        var s = clip.GetSamples();
         var frames = clip.LengthSamples;
         for (var ch = 0; ch < 2; ch++)
         {
@@ -70,7 +83,7 @@ public class SoundLibraryTests : IClassFixture<RenderedSounds>
 
         Assert.Equal(1, clip.Channels);
         Assert.InRange(clip.Length, 0.05f, 3f);
-        var s = clip.Samples;
+        var s = clip.GetSamples();
         Assert.True(MathF.Abs(s[0]) < 1e-3f && MathF.Abs(s[^1]) < 1e-3f, $"{name}: starts at {s[0]}, ends at {s[^1]}");
         // No sudden loud onset: the sound takes more than half a millisecond to rise.
         Assert.True(TestSignals.Peak(s[..22]) < 0.5f * clip.Peak(), $"{name} jumps in at once");
@@ -80,7 +93,7 @@ public class SoundLibraryTests : IClassFixture<RenderedSounds>
     public void Rendering_is_repeatable()
     {
         var again = SoundLibrary.Render(SoundNames.MiniGames);
-        Assert.True(again.Samples.SequenceEqual(_sounds[SoundNames.MiniGames].Samples));
+        Assert.True(again.Pcm.SequenceEqual(_sounds[SoundNames.MiniGames].Pcm));
     }
 
     private static float Rms(ReadOnlySpan<float> samples)

@@ -9,21 +9,34 @@ namespace Hearth.Tests.Audio;
 public class SoundResourceTests
 {
     [Fact]
-    public void Registered_clips_load_as_resources_and_are_written_to_the_cache_folder()
+    public void Clips_load_at_once_with_their_length_fill_in_later_and_are_cached_at_16_bits()
     {
         var cache = Path.Combine(Path.GetTempPath(), "snowy-sounds-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
             SoundLibrary.RegisterAll(cache);
             Assert.Equal(Path.Combine(cache, "sounds"), SoundLibrary.CacheFolder);
+
+            // What start-up does: every clip at once, whether its samples are made yet or not.
+            var all = Resources.LoadAll<AudioClip>(SoundLibrary.ResourceFolder);
+            Assert.Equal(SoundLibrary.Names.Order(StringComparer.OrdinalIgnoreCase), all.Select(c => c.Name), StringComparer.OrdinalIgnoreCase);
+            Assert.All(all, c => Assert.True(c.LengthSamples > 0 && c.Channels == (SoundLibrary.IsMusic(c.Name) ? 2 : 1), c.ToString()));
             var pickUp = Resources.Load<AudioClip>("Sounds/NonLanguage/27");
-            Assert.NotNull(pickUp);
             Assert.Equal("27", pickUp!.Name);
+
             Assert.True(SoundLibrary.WaitAll(TimeSpan.FromSeconds(60)));
             Assert.All(SoundLibrary.Names, n => Assert.True(SoundLibrary.IsReady(n)));
+            Assert.All(all, c => Assert.True(c.IsReady && c.Peak() > 0.2f, c.ToString()));
             Assert.Same(SoundLibrary.Get("Outro"), Resources.Load<AudioClip>("sounds/nonlanguage/outro"));
+            Assert.Same(pickUp, SoundLibrary.TryGetReady("27"));
             Assert.Null(SoundLibrary.Get("no such sound"));
-            Assert.Equal(SoundLibrary.Names.Count, Directory.GetFiles(SoundLibrary.CacheFolder!, "*.pcm").Length);
+
+            // One file per clip, two bytes a sample plus a short header.
+            var files = Directory.GetFiles(SoundLibrary.CacheFolder!, "*.pcm");
+            Assert.Equal(SoundLibrary.Names.Count, files.Length);
+            var bytes = files.Sum(f => new FileInfo(f).Length);
+            var samples = all.Sum(c => (long)c.LengthSamples * c.Channels);
+            Assert.InRange(bytes, 2 * samples, 2 * samples + 200L * files.Length);
         }
         finally
         {

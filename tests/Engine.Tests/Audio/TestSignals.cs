@@ -20,13 +20,19 @@ internal static class TestSignals
         return new AudioClip("ramp", samples);
     }
 
-    public static AudioClip Sine(float frequency, float amplitude, float seconds)
+    /// <summary>Largest difference between a float signal and its 16-bit clip, with room for float rounding.</summary>
+    public const float Pcm16Tolerance = Pcm16.MaxError + 1e-6f;
+
+    public static AudioClip Sine(float frequency, float amplitude, float seconds) =>
+        new("sine", SineSamples(frequency, amplitude, seconds));
+
+    public static float[] SineSamples(float frequency, float amplitude, float seconds)
     {
         var frames = (int)(seconds * AudioClip.DefaultSampleRate);
         var samples = new float[frames];
         for (var i = 0; i < frames; i++)
             samples[i] = amplitude * MathF.Sin(2 * MathF.PI * frequency * i / AudioClip.DefaultSampleRate);
-        return new AudioClip("sine", samples);
+        return samples;
     }
 
     public static float[] Mix(AudioMixer mixer, int frames)
