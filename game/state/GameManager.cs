@@ -192,6 +192,7 @@ public sealed class GameManager : Behaviour
                 panel.RefreshAllUI(null);
             }
         }
+        panel?.RefreshAllUI(null);
         panel?.UpdateGraphics(0);
         // From now on the save holds the inventory's own records, so a use taken off an item is saved with it.
         CollectInventory();

@@ -61,6 +61,20 @@ public sealed class UIInventoryHandler : Behaviour
 
     public IReadOnlyList<bool> SlotFlags => _slotFlags;
 
+    /// <summary>The layout scale of a screen with this width-to-height ratio.</summary>
+    public static float MoveMultiplierFor(float aspectRatio)
+    {
+        float x = aspectRatio - 0.33f;
+        return x / (0.52f * x + 0.5f);
+    }
+
+    /// <summary>
+    /// Screen pixels per canvas unit that make neighbouring slots (one pitch apart) land exactly where
+    /// <see cref="GetPosition"/> says, for a strip drawn through a camera with that many pixels per unit.
+    /// </summary>
+    public static float CanvasScaleFor(float aspectRatio, float pixelsPerUnit) =>
+        SlotOffset * MoveMultiplierFor(aspectRatio) * pixelsPerUnit / SlotPitch;
+
     public int SlotCount => ScrollHolder?.Transform.ChildCount ?? 0;
 
     protected override void Awake()
@@ -73,8 +87,7 @@ public sealed class UIInventoryHandler : Behaviour
         _instance = this;
         var host = Engine.HostOrNull;
         AspectRatio = host != null ? host.ScreenWidth / (float)host.ScreenHeight : 16f / 9f;
-        float x = AspectRatio - 0.33f;
-        MoveMultiplier = x / (0.52f * x + 0.5f);
+        MoveMultiplier = MoveMultiplierFor(AspectRatio);
         Canvas ??= GetComponent<Canvas>();
         if (ItemHintPanel != null)
         {

@@ -1,0 +1,95 @@
+using Hearth.Core;
+using Hearth.Render;
+using Hearth.Storage;
+
+namespace SnowyCottage.Content.Items;
+
+/// <summary>
+/// The game's items and quests as the catalogue reads them: the "items" and "quests" text resources
+/// (an object with one list field "data") and the "ItemAtlas" picture list, whose position i is the
+/// picture of the record at position i. The order of <see cref="Pictures"/> must follow the records.
+/// </summary>
+public static class ItemCatalogue
+{
+    public const string ItemsResource = "items";
+    public const string QuestsResource = "quests";
+    public const string AtlasResource = "ItemAtlas";
+    /// <summary>The picture of an item the atlas has none for; the game root's scene takes it from here.</summary>
+    public const string MissingResource = "ItemMissing";
+
+    /// <summary>Atlas pictures in record order (files in content/art/items).</summary>
+    public static readonly string[] Pictures =
+    {
+        "stick", "ring", "necklace", "puzzle", "key", "apple", "seeds", "star", "bulb", "flour", "ornament", "garland", "letter", "cup",
+    };
+
+    public const string ItemsJson = """
+    {
+      "data": [
+        { "ItemType": 1,  "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
+        { "ItemType": 2,  "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
+        { "ItemType": 3,  "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
+        { "ItemType": 4,  "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
+        { "ItemType": 5,  "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
+        { "ItemType": 6,  "CurrentCount": 1, "MaxCount": 3, "NameKey": "", "MindKey": "", "IsStackable": true },
+        { "ItemType": 7,  "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
+        { "ItemType": 8,  "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
+        { "ItemType": 9,  "CurrentCount": 2, "MaxCount": 2, "NameKey": "", "MindKey": "", "IsStackable": false },
+        { "ItemType": 10, "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
+        { "ItemType": 11, "CurrentCount": 1, "MaxCount": 3, "NameKey": "", "MindKey": "", "IsStackable": true },
+        { "ItemType": 12, "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
+        { "ItemType": 13, "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
+        { "ItemType": 78, "CurrentCount": 1, "MaxCount": 4, "NameKey": "", "MindKey": "", "IsStackable": true }
+      ]
+    }
+    """;
+
+    /// <summary>Quest records carry an id and the text key of the quest's name; goals are made by code.</summary>
+    public const string QuestsJson = """
+    {
+      "data": [
+        { "Id": 1, "NameKey": "Q_Plotina" },
+        { "Id": 2, "NameKey": "Q_Apples" },
+        { "Id": 3, "NameKey": "Q_Granny1" },
+        { "Id": 4, "NameKey": "Q_Pots" },
+        { "Id": 5, "NameKey": "Q_Lighting" },
+        { "Id": 6, "NameKey": "Q_Piping" },
+        { "Id": 7, "NameKey": "Q_Letter" }
+      ]
+    }
+    """;
+
+    /// <summary>The pictures are meant to land under content/art in the output; art/ is looked at as well.</summary>
+    public static string Folder
+    {
+        get
+        {
+            var meant = Path.Combine(AppContext.BaseDirectory, "content", "art", "items");
+            if (Directory.Exists(meant)) return meant;
+            var flat = Path.Combine(AppContext.BaseDirectory, "art", "items");
+            return Directory.Exists(flat) ? flat : meant;
+        }
+    }
+
+    public static void Register()
+    {
+        Resources.Register(ItemsResource, new TextAsset(ItemsResource, ItemsJson));
+        Resources.Register(QuestsResource, new TextAsset(QuestsResource, QuestsJson));
+        Resources.Register(AtlasResource, () => LoadAtlas());
+        Resources.Register(MissingResource, () => LoadPicture("missing"));
+    }
+
+    public static SpriteList LoadAtlas()
+    {
+        var sprites = new Sprite[Pictures.Length];
+        for (int i = 0; i < Pictures.Length; i++) sprites[i] = LoadPicture(Pictures[i]);
+        return new SpriteList(AtlasResource, sprites);
+    }
+
+    private static Sprite LoadPicture(string name)
+    {
+        var path = Path.Combine(Folder, name + ".svg");
+        if (!File.Exists(path)) Log.Warning($"ItemCatalogue: picture {path} is missing");
+        return SvgArt.LoadSprite(path);
+    }
+}
