@@ -14,7 +14,7 @@ namespace Zel.Audio;
 /// clips by name, play requests, stops and releases, and silence of everything but music while a scene
 /// change hides the screen. Everything is set up on first use.
 /// </summary>
-public abstract class AudioControllerBase
+public abstract partial class AudioControllerBase
 {
     public const string main_volume_settings_pref = "ZelMainVolume";
     public const string PAUSE = "||";

@@ -1,6 +1,5 @@
-using Hearth.Core;
 using Hearth.Device;
-using Hearth.UI;
+using Zel.UI;
 using Device = Hearth.Device.Device;
 
 namespace Zel.Audio;
@@ -9,7 +8,7 @@ namespace Zel.Audio;
 /// A settings toggle bound to the main mute, vibration or one group's mute. The toggle is on when the
 /// thing is off. Only the main mute and vibration store their state; group toggles last for the run.
 /// </summary>
-public sealed class AudioToggle : Behaviour
+public sealed class AudioToggle : ToggleButton
 {
     public enum Toggles
     {
@@ -23,13 +22,8 @@ public sealed class AudioToggle : Behaviour
 
     public Toggles ToggleType = Toggles.Sounds;
 
-    /// <summary>The toggle on this object; found when the component is created unless set before.</summary>
-    public Toggle? toggle;
-
     /// <summary>Cleared while the toggle is set from the current state, so the change it raises is ignored.</summary>
     private bool active;
-
-    private Action<bool>? _listener;
 
     protected override void Awake()
     {
@@ -39,35 +33,20 @@ public sealed class AudioToggle : Behaviour
             GameObject.SetActive(false);
             return;
         }
-        Bind();
+        base.Awake();
     }
 
     protected override void OnEnable()
     {
-        Bind();
         active = false;
         SetToggle(CurrentState());
         active = true;
     }
 
-    protected override void OnDestroy()
-    {
-        if (toggle != null && _listener != null) toggle.OnValueChanged.RemoveListener(_listener);
-    }
-
-    /// <summary>Sets the toggle, which raises its change event like a tap would.</summary>
+    /// <summary>Sets the toggle, which raises its change event as a tap would.</summary>
     public void SetToggle(bool on)
     {
         if (toggle != null) toggle.IsOn = on;
-    }
-
-    private void Bind()
-    {
-        if (_listener != null) return;
-        toggle ??= GameObject.GetComponent<Toggle>();
-        if (toggle == null) return;
-        _listener = OnValueChanged;
-        toggle.OnValueChanged.AddListener(_listener);
     }
 
     private bool CurrentState() => ToggleType switch
@@ -80,7 +59,7 @@ public sealed class AudioToggle : Behaviour
         _ => false,
     };
 
-    private void OnValueChanged(bool value)
+    public override void OnValueChanged(bool value)
     {
         if (!active) return;
         switch (ToggleType)

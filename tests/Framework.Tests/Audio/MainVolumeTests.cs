@@ -135,6 +135,24 @@ public sealed class MainVolumeTests
         Assert.True(AudioTestRun.Source(click).IsPlaying);
     }
 
+    [Fact]
+    public void The_developer_menu_music_switch_mutes_the_music_group_for_this_run_only()
+    {
+        using var test = AudioTestRun.Start();
+        var row = RectTransform.Create("Row", new GameObject("Canvas").AddComponent<Canvas>().Transform);
+
+        AudioControllerBase.AddMuteMusicToHiddenMenu(row.Transform);
+        var toggle = row.GameObject.GetComponentInChildren<Toggle>()!;
+        Assert.True(toggle.IsOn);
+
+        toggle.IsOn = false;
+
+        Assert.True(AudioController.GetGroup(StreamGroup.MUSIC).IsMuted());
+        Assert.False(StoredSettings.HasKey("zelgroupmutedMUSIC"));
+        Assert.Contains(Zel.HiddenMenu.HiddenMenuExtensions.FindAll(),
+            e => e.Target == "Zel.Audio.AudioControllerBase.AddMuteMusicToHiddenMenu" && e.type == Zel.HiddenMenu.HiddenMenuExtension.Utility);
+    }
+
     private static Toggle MakeToggle(AudioToggle.Toggles type)
     {
         var go = new GameObject("Toggle " + type);
