@@ -16,16 +16,18 @@ internal sealed class ClipEntry
     private bool _claimed;
     private volatile bool _failed;
 
+    private readonly Lazy<AudioClip> _clip;
+
     public ClipEntry(SoundRecipe recipe)
     {
         Recipe = recipe;
-        Clip = recipe.CreatePending();
+        _clip = new Lazy<AudioClip>(recipe.CreatePending, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public SoundRecipe Recipe { get; }
 
-    /// <summary>The clip, ready or not: silent until its samples are published.</summary>
-    public AudioClip Clip { get; }
+    /// <summary>The clip, ready or not: silent until its samples are published. Made on first use (its length may need the score read).</summary>
+    public AudioClip Clip => _clip.Value;
 
     /// <summary>True once the samples are made, or the recipe has failed.</summary>
     public bool IsDone => _done.IsSet;

@@ -118,6 +118,8 @@ public static class SoundLibrary
     private static void RenderAllInBackground()
     {
         var watch = Stopwatch.StartNew();
+        // Every clip's length first (reading the scores), so the game's loads of not-yet-made clips never wait for it.
+        foreach (var name in AllNames) _ = Entries[name].Clip;
         var failed = 0;
         foreach (var name in AllNames)
             if (Entries[name].Ensure(_cache, Timeout.InfiniteTimeSpan) == null) failed++;

@@ -11,14 +11,15 @@ namespace SnowyCottage.Content.Sound;
 internal sealed class SoundRecipe
 {
     private readonly Func<PcmBuffer> _build;
+    private readonly Lazy<int> _frames;
     private readonly float _peak;
 
-    private SoundRecipe(string name, bool isMusic, int channels, int frames, Func<PcmBuffer> build, float peak)
+    private SoundRecipe(string name, bool isMusic, int channels, Func<int> frames, Func<PcmBuffer> build, float peak)
     {
         Name = name;
         IsMusic = isMusic;
         Channels = channels;
-        Frames = frames;
+        _frames = new Lazy<int>(frames, LazyThreadSafetyMode.ExecutionAndPublication);
         _build = build;
         _peak = peak;
     }
@@ -27,32 +28,32 @@ internal sealed class SoundRecipe
     public bool IsMusic { get; }
     public int Channels { get; }
 
-    /// <summary>Length of the clip in sample frames (0 for a score that cannot be read).</summary>
-    public int Frames { get; }
+    /// <summary>Length of the clip in sample frames (0 for a score that cannot be read). A score is read on first use.</summary>
+    public int Frames => _frames.Value;
 
     public int SampleRate => PcmBuffer.SampleRate;
 
-    /// <summary>A track; the score is read here, since its length is the clip's, and played when rendered.</summary>
+    /// <summary>
+    /// A track. Its score is read when its length is first wanted (the start-up worker asks before anyone
+    /// else, so the main thread seldom pays for it) and played when rendered.
+    /// </summary>
     public static SoundRecipe Music(string name, string scoreText, InstrumentBank bank)
     {
-        Score score;
-        try
+        var score = new Lazy<(Score? Score, ScoreException? Error)>(() =>
         {
-            score = ScoreParser.Parse(scoreText);
-        }
-        catch (ScoreException ex)
-        {
-            // Reported when the clip is made, like any other broken recipe; the rest of the game goes on.
-            return new SoundRecipe(name, true, 2, 0, () => throw ex, 0f);
-        }
-        return new SoundRecipe(name, true, 2, ScoreRenderer.FrameCount(score), () => ScoreRenderer.RenderBuffer(score, bank), 0f);
+            try { return (ScoreParser.Parse(scoreText), null); }
+            catch (ScoreException ex) { return (null, ex); } // reported when the clip is made; the game goes on
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        return new SoundRecipe(name, true, 2,
+            () => score.Value.Score is { } s ? ScoreRenderer.FrameCount(s) : 0,
+            () => ScoreRenderer.RenderBuffer(score.Value.Score ?? throw score.Value.Error!, bank), 0f);
     }
 
     /// <summary>A mono effect of <paramref name="seconds"/>: <paramref name="fill"/> plays into the buffer, which is then brought to <paramref name="peak"/>.</summary>
     public static SoundRecipe Effect(string name, float seconds, Action<PcmBuffer> fill, float peak)
     {
         var frames = Math.Max(1, PcmBuffer.ToFrames(seconds));
-        return new SoundRecipe(name, false, 1, frames, () =>
+        return new SoundRecipe(name, false, 1, () => frames, () =>
         {
             var buffer = new PcmBuffer(frames, 1);
             fill(buffer);
