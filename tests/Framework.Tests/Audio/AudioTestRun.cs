@@ -4,6 +4,7 @@ using Hearth.Device;
 using Hearth.Hosting;
 using Hearth.Scenes;
 using Hearth.Storage;
+using SnowyCottage.Content.Scenes;
 using Zel.Audio;
 using Zel.Core;
 using Zel.Localization;
@@ -64,6 +65,8 @@ internal sealed class AudioTestRun : IDisposable
 
         var lines = new List<(LogLevel, string)>();
         Action<LogLevel, string> capture = (level, text) => { lock (lines) lines.Add((level, text)); };
+        // The build list lasts for the whole test process: the game's own start-up scene stays first in it.
+        InitSceneBuildList.Register();
         foreach (var scene in scenes ?? Array.Empty<SceneDefinition>()) SceneManager.Register(scene);
         FadeScreenTemplate.RegisterIfMissing();
         var run = HeadlessRunner.Start(scene: scenes is { Length: > 0 } ? scenes[0].Name : null);
