@@ -55,7 +55,6 @@ public sealed class AudioSequenceStream : IEnumerator
                 {
                     stream.src.Clip = clip;
                     stream.src.Play();
-                    stream.LogClip("Play");
                     Current = new WaitForEndAudio(stream);
                 }
                 else

@@ -15,10 +15,7 @@ public class AudioPlayTrack : TrackAsset
 
     public AudioPlayTrack() : this("") { }
 
-    public AudioPlayTrack(string name) : base(name)
-    {
-        if (string.IsNullOrEmpty(name)) ResetName();
-    }
+    public AudioPlayTrack(string name) : base(name) { }
 
     /// <summary>Hands the track's group, duplicate rule and mixer group, and each clip's clip-in and speed, to its clips' requests.</summary>
     public void RefreshTrack()
