@@ -1,6 +1,6 @@
-using Zel.Core;
 using Hearth.Physics;
 using SnowyCottage.Game.State;
+using Zel.Core;
 
 namespace SnowyCottage.Game.Quests;
 

@@ -1,6 +1,6 @@
-using Zel.Core;
 using Hearth.Core;
 using SnowyCottage.Game.State;
+using Zel.Core;
 
 namespace SnowyCottage.Game.Quests;
 

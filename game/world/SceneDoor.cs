@@ -1,7 +1,7 @@
-using Zel.Core;
 using Hearth.Core;
 using SnowyCottage.Game.State;
 using Zel;
+using Zel.Core;
 using Zel.SceneManagement;
 
 namespace SnowyCottage.Game.World;

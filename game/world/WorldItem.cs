@@ -1,10 +1,11 @@
-using Zel.Core;
 using System.Numerics;
 using Hearth.Core;
 using Hearth.Physics;
 using Hearth.Render;
 using Hearth.Tweening;
 using SnowyCottage.Game.State;
+using Zel.Audio;
+using Zel.Core;
 
 namespace SnowyCottage.Game.World;
 
@@ -160,7 +161,7 @@ public sealed class WorldItem : Behaviour
         Transform.LocalPosition = _defaultPosition;
         Transform.LocalScale = _defaultScale;
         if (Collider != null) TapEvents.OnTap.Invoke(Collider);
-        GameSounds.Play(pickUpSound);
+        if (!string.IsNullOrEmpty(pickUpSound)) AudioController.PlaySound(pickUpSound, StreamGroup.FX, 1f, false);
     }
 
     private static GameObject? EnabledSlotShowing(UIInventoryHandler panel, Sprite? sprite)

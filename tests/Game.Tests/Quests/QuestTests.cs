@@ -1,5 +1,9 @@
+using Hearth.Core;
+using Hearth.Hosting;
+using Hearth.Physics;
 using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.State;
+using SnowyCottage.Game.World;
 using Zel.Core;
 
 namespace SnowyCottage.Game.Tests.Quests;
@@ -92,6 +96,28 @@ public class QuestTests : IDisposable
         Assert.Empty(_completed);
         Assert.True(QuestHandler.HasQuest(8));
         Assert.False(QuestHandler.Complete(new Quest(new QuestData(9, "", Array.Empty<QuestGoal>()))));
+    }
+
+    [Fact]
+    public void A_click_goal_is_met_by_its_own_zone_finishing_but_never_once_that_zone_is_gone()
+    {
+        using var run = HeadlessRunner.Start();
+        var bell = new GameObject("Bell").AddComponent<BoxCollider2D>();
+        var drum = new GameObject("Drum").AddComponent<BoxCollider2D>();
+        var ring = new ClickGoal(false, 3, bell);
+        var beat = new ClickGoal(false, 4, drum);
+        QuestHandler.Activate(new Quest(new QuestData(3, "", new QuestGoal[] { ring })));
+        QuestHandler.Activate(new Quest(new QuestData(4, "", new QuestGoal[] { beat })));
+        ring.Init();
+        beat.Init();
+
+        WorldClickZone.OnZoneFinish.Invoke(drum);
+        EngineObject.DestroyImmediate(bell.GameObject);
+        WorldClickZone.OnZoneFinish.Invoke(bell);
+
+        Assert.Equal(new uint[] { 4 }, _completed);
+        Assert.False(ring.IsCompleted);
+        WorldClickZone.OnZoneFinish.Clear();
     }
 
     [Fact]
