@@ -1,4 +1,5 @@
 using Zel.ADS;
+using Zel.Audio;
 using Zel.Analytics;
 using Zel.Localization;
 using Zel.SceneManagement;
@@ -32,5 +33,7 @@ internal static class ZelReset
         ApplicationEventAgent.applicationQuit = new SafeEvent<Action>();
         OrientationMonitor.changed = new SafeEvent<Action>();
         LoadableLangText.ResetClient();
+        AudioControllerBase.Forget();
+        Vibration.Forget();
     }
 }
