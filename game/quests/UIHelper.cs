@@ -201,7 +201,8 @@ public sealed class UIHelper : Behaviour
         holder.SortingOrder = 110;
         var scale = holder.Transform.LocalScale;
 
-        bool stacks = item.Data.IsStackable && panel != null && panel.HasSprite(item.Sprite);
+        // Something already carried (a stack, or uses of one item) joins its slot; anything else gets a new one.
+        bool stacks = panel != null && InventoryHandler.GetItem(item.Sprite) != null;
         var target = Vector3.Zero;
         if (panel != null)
         {
@@ -226,11 +227,11 @@ public sealed class UIHelper : Behaviour
     private static void Arrive(Item item, SpriteRenderer? holder)
     {
         var panel = UIInventoryHandler.Instance;
-        bool shown = panel != null && panel.HasSprite(item.Sprite);
+        bool carried = InventoryHandler.GetItem(item.Sprite) != null;
         InventoryHandler.AddItem(item.Data.ItemType);
         if (panel != null)
         {
-            if (item.Data.IsStackable || shown) panel.RefreshAllUI(null);
+            if (carried) panel.RefreshAllUI(null);
             else panel.ActivateSlot(InventoryHandler.GetItemIdInArray(item.Sprite), true);
         }
         StoredSettings.DeleteKey(GameManager.SetItemKey);

@@ -94,6 +94,8 @@ public sealed class WorldItem : Behaviour
     public void Collect()
     {
         if (_flying) return;
+        // A piece of something already carried joins its slot, even while the first piece is still on its way.
+        bool joins = InventoryHandler.GetItem(Database.GetItemSprite(ItemType)) != null;
         InventoryHandler.AddItem(ItemType);
         SceneController.Instance?.SaveState("!" + Name);
         TapEvents.draggedObject = null;
@@ -104,7 +106,7 @@ public sealed class WorldItem : Behaviour
         var panel = UIInventoryHandler.Instance;
         var picture = Database.GetItemSprite(ItemType) ?? Rend?.Sprite;
         var carried = InventoryHandler.GetItem(ItemType);
-        bool stacks = carried != null && carried.Data.IsStackable && panel != null && panel.HasSprite(carried.Sprite);
+        bool stacks = joins && carried != null && panel != null;
         var target = Transform.Position;
         if (panel != null)
         {

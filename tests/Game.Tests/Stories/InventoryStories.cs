@@ -43,6 +43,25 @@ public sealed class InventoryStories
     }
 
     [Fact]
+    public void Pieces_tapped_in_quick_succession_and_a_won_piece_all_join_the_one_slot()
+    {
+        using var game = TestGame.Start();
+        game.TapWorld(OutDoorFixture.ApplesAt[0]);
+        game.TapWorld(OutDoorFixture.ApplesAt[1]);
+        game.RunFor(1.5f);
+        Assert.Equal(new[] { true }, game.Strip.SlotFlags);
+        Assert.Equal("2/3", game.SlotCount(0).Text);
+
+        Game.Quests.UIHelper.Instance!.SetItem(Database.GetItem(FixtureItems.Apple));
+        Game.Quests.UIHelper.Instance.PickUpItemFromPanel();
+        game.RunFor(1.2f);
+
+        Assert.Equal(new[] { true }, game.Strip.SlotFlags);
+        Assert.Equal("3/3", game.SlotCount(0).Text);
+        Assert.False(game.SlotImage(1).Enabled);
+    }
+
+    [Fact]
     public void Holding_a_slot_still_lifts_its_item_and_a_drop_above_the_finger_on_the_zone_is_taken()
     {
         using var game = TestGame.Start();
