@@ -66,7 +66,7 @@ public sealed class TestAdCard : Behaviour, IPointerClickHandler
         close.Pivot = Vector2.One;
         close.AnchoredPosition = new Vector2(-28, -28);
         close.SizeDelta = new Vector2(120, 120);
-        var closeArt = ServiceArt.Get("button_close");
+        var closeArt = ServiceArt.Get("button_round");
         Graphic closeGraphic;
         if (closeArt != null)
         {
