@@ -91,7 +91,7 @@ public sealed class UiGalleryScene : SceneDefinition
     private static void BuildSlider(RectTransform card)
     {
         var caption = UiGalleryParts.Box("Caption", card.Transform, Centre, new Vector2(0, 56), new Vector2(440, 44));
-        UiGalleryParts.Text(caption.Transform, "Text", "Quiet ♪ · · · ♫ Loud", 28, UiGalleryParts.Ink);
+        UiGalleryParts.Text(caption.Transform, "Text", "Quiet · · · · · Loud", 28, UiGalleryParts.Ink);
 
         var root = UiGalleryParts.Box("Slider", card.Transform, Centre, new Vector2(0, -10), new Vector2(420, 34));
         UiGalleryParts.Picture(root, "track", new Vector4(15, 15, 15, 15));
@@ -125,11 +125,15 @@ public sealed class UiGalleryScene : SceneDefinition
 
     private static ScrollView BuildList(RectTransform card)
     {
-        var view = UiGalleryParts.Box("List", card.Transform, Centre, new Vector2(-16, -36), new Vector2(440, 262));
-        UiGalleryParts.Picture(view, "field", new Vector4(28, 28, 28, 28));
-        view.GameObject.AddComponent<RectMask>();
-        var scroll = view.GameObject.AddComponent<ScrollView>();
+        var frame = UiGalleryParts.Box("List", card.Transform, Centre, new Vector2(-16, -36), new Vector2(440, 262));
+        UiGalleryParts.Picture(frame, "field", new Vector4(28, 28, 28, 28));
+        var scroll = frame.GameObject.AddComponent<ScrollView>();
         scroll.Horizontal = false;
+        // The window clips inside the frame's border, so rows never run over it.
+        var view = RectTransform.Create("Viewport", frame.Transform);
+        view.Stretch(6);
+        view.GameObject.AddComponent<RectMask>();
+        scroll.Viewport = view;
         var content = RectTransform.Create("Content", view.Transform);
         content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
         content.Pivot = Top;
@@ -185,7 +189,7 @@ public sealed class UiGalleryScene : SceneDefinition
         nameRt.SizeDelta = new Vector2(460, 76);
         name.CharacterLimit = 24;
 
-        var pinCaption = UiGalleryParts.Box("Pin Caption", card.Transform, Centre, new Vector2(-150, -62), new Vector2(160, 40));
+        var pinCaption = UiGalleryParts.Box("Pin Caption", card.Transform, Centre, new Vector2(-100, -62), new Vector2(260, 40));
         UiGalleryParts.Text(pinCaption.Transform, "Text", "Secret PIN", 28, UiGalleryParts.Ink, TextAnchor.MiddleLeft, bold: true);
         var pin = UiGalleryParts.Field(card.Transform, "Pin", "4972", ContentType.Pin);
         var pinRt = pin.RectTransform;

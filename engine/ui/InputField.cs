@@ -305,12 +305,16 @@ public class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler,
 
     // ---- caret drawing --------------------------------------------------------------------------
 
+    // The caret and selection are drawn just before the label (a sibling covering the label's
+    // parent), so a selection lies behind the letters instead of tinting them.
     private void EnsureCaret()
     {
         if (_caret != null && !_caret.IsDestroyed) return;
         if (_label == null) return;
-        var rt = RectTransform.Create("Caret", _label.Transform);
+        var parent = _label.Transform.Parent ?? Transform;
+        var rt = RectTransform.Create("Caret", parent);
         rt.Stretch();
+        if (_label.Transform.Parent != null) rt.Transform.SetSiblingIndex(_label.Transform.GetSiblingIndex());
         _caret = rt.GameObject.AddComponent<InputCaret>();
         _caret.Field = this;
         _caret.RaycastTarget = false;
@@ -337,19 +341,24 @@ public class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler,
         return r.X + (r.Width - total) * hAlign + before;
     }
 
-    internal void DrawCaret(UiDrawContext context, Rect r)
+    internal void DrawCaret(UiDrawContext context, RectTransform caret)
     {
         if (!IsFocused || _label == null) return;
+        // Positions are worked out in the label's rectangle and carried over into the caret's.
+        var labelRt = _label.RectTransform;
+        var r = labelRt.Rect;
+        Matrix3x2.Invert(UiMath.To2D(caret.Transform.LocalToWorldMatrix), out var worldToCaret);
+        var toCaret = UiMath.To2D(labelRt.Transform.LocalToWorldMatrix) * worldToCaret;
         if (HasTextSelection)
         {
             float a = CaretX(r, Math.Min(_anchor, _caretPos), out float lh, out float top);
             float b = CaretX(r, Math.Max(_anchor, _caretPos), out _, out _);
-            context.AddRect(new Rect(a, top - lh, b - a, lh), SelectionColor);
+            context.AddRect(UiMath.Bounds(toCaret, new Rect(a, top - lh, b - a, lh)), SelectionColor);
             return;
         }
         if (CaretBlinkRate > 0 && (Time.UnscaledTime - _blinkStart) * CaretBlinkRate % 1f >= 0.5f) return;
         float x = CaretX(r, _caretPos, out float h, out float t);
-        context.AddRect(new Rect(x - CaretWidth * 0.5f, t - h, CaretWidth, h), CaretColor);
+        context.AddRect(UiMath.Bounds(toCaret, new Rect(x - CaretWidth * 0.5f, t - h, CaretWidth, h)), CaretColor);
     }
 
     private int IndexAt(Vector2 screen)
