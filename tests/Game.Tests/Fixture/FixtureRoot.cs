@@ -96,6 +96,10 @@ public static class FixtureRoot
         strip.RightArrow = right;
         strip.ItemHintPanel = bubble;
         strip.nameTextKey = nameKey;
+        // As a scene would wire them: the arrows scroll the strip, and every scroll updates the arrows and tap window.
+        left.AddComponent<Button>().OnClick.AddListener(() => strip.Accelerate(left));
+        right.AddComponent<Button>().OnClick.AddListener(() => strip.Accelerate(right));
+        scroll.OnValueChanged.AddListener(_ => strip.UpdateGraphics(0));
         canvasObject.SetActive(true);
     }
 
