@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Hearth.Audio;
+using Hearth.Audio.Synth;
 using Hearth.Core;
 
 namespace SnowyCottage.Content.Sound;
@@ -40,8 +41,9 @@ internal sealed class ClipEntry
     /// <summary>
     /// Makes (or loads) the samples unless another thread is already on it, waiting for that thread up to
     /// <paramref name="timeout"/>; returns the ready clip, or null if it failed or the time ran out.
+    /// A <paramref name="scratch"/> belongs to the calling thread and lends the synthesis its work memory.
     /// </summary>
-    public AudioClip? Ensure(ClipDiskCache? cache, TimeSpan timeout)
+    public AudioClip? Ensure(ClipDiskCache? cache, TimeSpan timeout, RenderScratch? scratch = null)
     {
         if (_done.IsSet) return Ready;
         bool mine;
@@ -58,7 +60,7 @@ internal sealed class ClipEntry
 
         try
         {
-            Clip.Publish(Produce(cache));
+            Clip.Publish(Produce(cache, scratch));
         }
         catch (Exception ex)
         {
@@ -70,12 +72,12 @@ internal sealed class ClipEntry
         return Ready;
     }
 
-    private short[] Produce(ClipDiskCache? cache)
+    private short[] Produce(ClipDiskCache? cache, RenderScratch? scratch)
     {
         var cached = cache?.TryLoad(Recipe);
         if (cached != null) return cached;
         var watch = Stopwatch.StartNew();
-        var pcm = Recipe.RenderPcm();
+        var pcm = Recipe.RenderPcm(scratch);
         Log.Debug($"Sounds: rendered {Recipe.Name} ({Clip.Length:0.00} s) in {watch.ElapsedMilliseconds} ms");
         cache?.Save(Recipe, pcm);
         return pcm;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Hearth.Audio;
+using Hearth.Audio.Synth;
 using Hearth.Core;
 using Hearth.Storage;
 
@@ -119,10 +120,12 @@ public static class SoundLibrary
     {
         var watch = Stopwatch.StartNew();
         // Every clip's length first (reading the scores), so the game's loads of not-yet-made clips never wait for it.
-        foreach (var name in AllNames) _ = Entries[name].Clip;
+        var scratch = new RenderScratch();
+        foreach (var name in AllNames) scratch.Reserve(Entries[name].Clip.LengthSamples);
+        // One set of work buffers for all the tracks, rather than sixteen megabytes of garbage per track.
         var failed = 0;
         foreach (var name in AllNames)
-            if (Entries[name].Ensure(_cache, Timeout.InfiniteTimeSpan) == null) failed++;
+            if (Entries[name].Ensure(_cache, Timeout.InfiniteTimeSpan, scratch) == null) failed++;
         Log.Info($"Sounds: {AllNames.Count - failed} of {AllNames.Count} clips ready in {watch.Elapsed.TotalSeconds:0.00} s");
     }
 }

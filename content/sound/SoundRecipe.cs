@@ -10,11 +10,11 @@ namespace SnowyCottage.Content.Sound;
 /// </summary>
 internal sealed class SoundRecipe
 {
-    private readonly Func<PcmBuffer> _build;
+    private readonly Func<RenderScratch?, PcmBuffer> _build;
     private readonly Lazy<int> _frames;
     private readonly float _peak;
 
-    private SoundRecipe(string name, bool isMusic, int channels, Func<int> frames, Func<PcmBuffer> build, float peak)
+    private SoundRecipe(string name, bool isMusic, int channels, Func<int> frames, Func<RenderScratch?, PcmBuffer> build, float peak)
     {
         Name = name;
         IsMusic = isMusic;
@@ -46,14 +46,14 @@ internal sealed class SoundRecipe
         }, LazyThreadSafetyMode.ExecutionAndPublication);
         return new SoundRecipe(name, true, 2,
             () => score.Value.Score is { } s ? ScoreRenderer.FrameCount(s) : 0,
-            () => ScoreRenderer.RenderBuffer(score.Value.Score ?? throw score.Value.Error!, bank), 0f);
+            scratch => ScoreRenderer.RenderBuffer(score.Value.Score ?? throw score.Value.Error!, bank, scratch), 0f);
     }
 
     /// <summary>A mono effect of <paramref name="seconds"/>: <paramref name="fill"/> plays into the buffer, which is then brought to <paramref name="peak"/>.</summary>
     public static SoundRecipe Effect(string name, float seconds, Action<PcmBuffer> fill, float peak)
     {
         var frames = Math.Max(1, PcmBuffer.ToFrames(seconds));
-        return new SoundRecipe(name, false, 1, () => frames, () =>
+        return new SoundRecipe(name, false, 1, () => frames, _ =>
         {
             var buffer = new PcmBuffer(frames, 1);
             fill(buffer);
@@ -64,10 +64,10 @@ internal sealed class SoundRecipe
     /// <summary>A clip of this recipe's shape with no samples yet.</summary>
     public AudioClip CreatePending() => AudioClip.CreatePending(Name, Frames, Channels, SampleRate);
 
-    /// <summary>Synthesises the sound as interleaved 16-bit samples.</summary>
-    public short[] RenderPcm()
+    /// <summary>Synthesises the sound as interleaved 16-bit samples (in the scratch's work memory, when given one).</summary>
+    public short[] RenderPcm(RenderScratch? scratch = null)
     {
-        var buffer = _build();
+        var buffer = _build(scratch);
         if (buffer.Frames != Frames || buffer.Channels != Channels)
             throw new InvalidOperationException($"{Name} rendered {buffer.Frames} frames of {buffer.Channels} channels, not {Frames} of {Channels}");
         if (_peak > 0f) buffer.Normalize(_peak); // scores set their own level

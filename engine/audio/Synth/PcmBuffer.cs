@@ -8,14 +8,28 @@ public sealed class PcmBuffer
 {
     public const int SampleRate = AudioClip.DefaultSampleRate;
 
-    public PcmBuffer(int frames, int channels, bool wraps = false)
+    private readonly int _length;
+
+    public PcmBuffer(int frames, int channels, bool wraps = false) : this(null, frames, channels, wraps)
+    {
+    }
+
+    /// <summary>A silent buffer over <paramref name="storage"/> (reused work memory, at least frames × channels long) or a new array.</summary>
+    internal PcmBuffer(float[]? storage, int frames, int channels, bool wraps)
     {
         if (frames <= 0) throw new ArgumentOutOfRangeException(nameof(frames), frames, "a buffer holds at least one frame");
         if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), channels, "one or two channels");
         Frames = frames;
         Channels = channels;
         Wraps = wraps;
-        Data = new float[frames * channels];
+        _length = frames * channels;
+        if (storage == null) Data = new float[_length];
+        else
+        {
+            if (storage.Length < _length) throw new ArgumentException($"{storage.Length} floats cannot hold {frames} frames of {channels} channels", nameof(storage));
+            Array.Clear(storage, 0, _length);
+            Data = storage;
+        }
     }
 
     public static PcmBuffer ForSeconds(float seconds, int channels, bool wraps = false) =>
@@ -26,8 +40,11 @@ public sealed class PcmBuffer
     public bool Wraps { get; }
     public float Seconds => (float)Frames / SampleRate;
 
-    /// <summary>Interleaved samples.</summary>
+    /// <summary>Interleaved samples (a buffer over reused work memory may hold more than the sound; see <see cref="Samples"/>).</summary>
     public float[] Data { get; }
+
+    /// <summary>The sound's interleaved samples: the first <see cref="Frames"/> × <see cref="Channels"/> of <see cref="Data"/>.</summary>
+    public Span<float> Samples => Data.AsSpan(0, _length);
 
     public static int ToFrames(float seconds) => (int)MathF.Round(seconds * SampleRate);
 
@@ -101,15 +118,16 @@ public sealed class PcmBuffer
     public float Peak()
     {
         var peak = 0f;
-        foreach (var s in Data) peak = MathF.Max(peak, MathF.Abs(s));
+        foreach (var s in Samples) peak = MathF.Max(peak, MathF.Abs(s));
         return peak;
     }
 
-    public void Clear() => Array.Clear(Data);
+    public void Clear() => Samples.Clear();
 
     public void Scale(float gain)
     {
-        for (var i = 0; i < Data.Length; i++) Data[i] *= gain;
+        var data = Samples;
+        for (var i = 0; i < data.Length; i++) data[i] *= gain;
     }
 
     /// <summary>Scales the whole sound so its loudest sample is <paramref name="peak"/>; silence stays silence.</summary>
@@ -137,7 +155,7 @@ public sealed class PcmBuffer
     public AudioClip ToClip(string name) => new(name, ToPcm16(), Channels, SampleRate);
 
     /// <summary>The sound as interleaved 16-bit samples, the form clips hold.</summary>
-    public short[] ToPcm16() => Pcm16.Encode(Data);
+    public short[] ToPcm16() => Pcm16.Encode(Samples);
 
     private float Left(int frame) => Channels == 1 ? Data[frame] : Data[2 * frame];
     private float Right(int frame) => Channels == 1 ? Data[frame] : Data[2 * frame + 1];

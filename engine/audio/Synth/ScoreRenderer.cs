@@ -9,13 +9,17 @@ public static class ScoreRenderer
     public static AudioClip Render(Score score, string clipName, InstrumentBank bank) =>
         RenderBuffer(score, bank).ToClip(clipName);
 
-    public static PcmBuffer RenderBuffer(Score score, InstrumentBank bank)
+    /// <summary>
+    /// Renders the loop. With a <paramref name="scratch"/> the buffer lives in the scratch's memory and is
+    /// only good until the next render with it: convert it (<see cref="PcmBuffer.ToPcm16"/>) first.
+    /// </summary>
+    public static PcmBuffer RenderBuffer(Score score, InstrumentBank bank, RenderScratch? scratch = null)
     {
         ArgumentNullException.ThrowIfNull(score);
         ArgumentNullException.ThrowIfNull(bank);
         var frames = FrameCount(score);
-        var buffer = new PcmBuffer(frames, 2, wraps: true);
-        var voiceTrack = new PcmBuffer(frames, 1, wraps: true); // one voice at a time, panned in once
+        var buffer = new PcmBuffer(scratch?.Mix(frames), frames, 2, wraps: true);
+        var voiceTrack = new PcmBuffer(scratch?.Voice(frames), frames, 1, wraps: true); // one voice at a time, panned in once
         var cache = new NoteCache();
 
         foreach (var voice in score.Voices)
@@ -44,7 +48,7 @@ public static class ScoreRenderer
                     voiceTrack.AddMono(pcm, (long)Math.Round(start * PcmBuffer.SampleRate), gain);
                 }
             }
-            buffer.AddMono(voiceTrack.Data, 0, 1f, voice.Pan);
+            buffer.AddMono(voiceTrack.Samples, 0, 1f, voice.Pan);
             voiceTrack.Clear();
         }
 

@@ -73,4 +73,21 @@ public class ScoreParserTests
         Assert.True(TestSignals.Peak(samples[..(2 * 22050)]) > 0.05f, "nothing rings at the start of the loop");
         Assert.True(TestSignals.Peak(samples[(2 * 44100)..(2 * 2 * 44100)]) < 0.02f, "the quiet middle is not quiet");
     }
+
+    [Fact]
+    public void A_loop_rendered_in_reused_work_memory_is_the_same_as_one_rendered_afresh()
+    {
+        var bank = InstrumentBank.CreateStandard();
+        var longer = ScoreParser.Parse("tempo 60\nmeter 4/4\nbars 2\nvoice a pad\n C4:1 |\n");
+        var shorter = ScoreParser.Parse("tempo 120\nmeter 3/4\nbars 2\nvoice b pluck pan 0.4\n E4:4 G4 C5 |\n");
+        var scratch = new RenderScratch();
+
+        ScoreRenderer.RenderBuffer(longer, bank, scratch).ToPcm16(); // leaves a loud pad in the scratch
+        var reused = ScoreRenderer.RenderBuffer(shorter, bank, scratch);
+        var fresh = ScoreRenderer.RenderBuffer(shorter, bank);
+
+        Assert.Equal(fresh.Frames, reused.Frames);
+        Assert.True(reused.Data.Length > reused.Samples.Length, "the scratch was not reused");
+        Assert.Equal(fresh.ToPcm16(), reused.ToPcm16());
+    }
 }

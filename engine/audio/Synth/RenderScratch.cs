@@ -1,0 +1,27 @@
+namespace Hearth.Audio.Synth;
+
+/// <summary>
+/// Work buffers kept from one render to the next, for a thread that renders several loops in a row (the
+/// start-up worker): each track's long mix buffers then are not made afresh and left behind as garbage.
+/// Not thread-safe; a buffer rendered into it is only good until the next render with the same scratch.
+/// </summary>
+public sealed class RenderScratch
+{
+    private float[]? _mix;
+    private float[]? _voice;
+    private int _reserveFrames;
+
+    /// <summary>Sizes the buffers, when they are first needed, for loops of up to <paramref name="frames"/> frames.</summary>
+    public void Reserve(int frames) => _reserveFrames = Math.Max(_reserveFrames, frames);
+
+    internal float[] Mix(int frames) => Take(ref _mix, frames, 2);
+
+    internal float[] Voice(int frames) => Take(ref _voice, frames, 1);
+
+    private float[] Take(ref float[]? slot, int frames, int channels)
+    {
+        var needed = frames * channels;
+        if (slot == null || slot.Length < needed) slot = new float[Math.Max(frames, _reserveFrames) * channels];
+        return slot;
+    }
+}
