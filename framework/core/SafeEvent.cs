@@ -73,6 +73,16 @@ public sealed class SafeEvent<T> where T : class
         return old;
     }
 
+    /// <summary>
+    /// The node to call after <paramref name="node"/>, given the successor taken before its call. A
+    /// subscriber that unsubscribed the one after it must not end the walk for everyone behind.
+    /// </summary>
+    internal LinkedListNode<T>? After(LinkedListNode<T> node, LinkedListNode<T>? takenBefore)
+    {
+        if (takenBefore == null || takenBefore.List == invocationList) return takenBefore;
+        return node.List == invocationList ? node.Next : null;
+    }
+
     internal void Fail(LinkedListNode<T> node, Exception ex)
     {
         Report(ex);

@@ -12,7 +12,7 @@ public static class SafeEventExtensions
             var next = node.Next;
             try { node.Value(); }
             catch (Exception ex) { e.Fail(node, ex); }
-            node = next;
+            node = e.After(node, next);
         }
     }
 
@@ -25,7 +25,7 @@ public static class SafeEventExtensions
             var next = node.Next;
             try { node.Value(a); }
             catch (Exception ex) { e.Fail(node, ex); }
-            node = next;
+            node = e.After(node, next);
         }
     }
 
@@ -38,7 +38,7 @@ public static class SafeEventExtensions
             var next = node.Next;
             try { node.Value(a, b); }
             catch (Exception ex) { e.Fail(node, ex); }
-            node = next;
+            node = e.After(node, next);
         }
     }
 

@@ -90,6 +90,19 @@ public sealed class RuntimeTests
     }
 
     [Fact]
+    public void ASubscriberThatUnsubscribesTheNextOneDoesNotStopTheRest()
+    {
+        SafeEvent<Action> e = new();
+        var calls = new List<string>();
+        Action second = () => calls.Add("second");
+        e += () => { calls.Add("first"); e -= second; };
+        e += second;
+        e += () => calls.Add("third");
+        e.Invoke();
+        Assert.Equal(new[] { "first", "third" }, calls);
+    }
+
+    [Fact]
     public void InvokeAndClearKeepsSubscriptionsMadeDuringTheCalls()
     {
         SafeEvent<Action> e = new();
