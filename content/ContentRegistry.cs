@@ -1,4 +1,5 @@
 using Hearth.Storage;
+using SnowyCottage.Content.Items;
 using SnowyCottage.Content.Scenes;
 using SnowyCottage.Content.Settings;
 using SnowyCottage.Content.Sound;
@@ -19,6 +20,7 @@ public static class ContentRegistry
         _done = true;
         ProjectSettingsResources.Register();
         SoundLibrary.RegisterAll(Paths.TemporaryCachePath);
+        ItemCatalogue.Register();
         InitSceneBuildList.Register();
         SandboxScene.Register();
     }

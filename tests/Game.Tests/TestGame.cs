@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Hearth.Core;
 using Hearth.Hosting;
 using Hearth.Scenes;
@@ -101,9 +100,7 @@ public sealed class TestGame : IDisposable
         QuestEvents.OnGoalComplete.Clear();
         Database.Init(null, null, null);
         Resources.Clear();
-        // The framework keeps its own statics; its reset is internal to it.
-        typeof(ZelStartup).Assembly.GetType("Zel.Core.ZelReset")!
-            .GetMethod("ForTests", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)!.Invoke(null, null);
+        ZelReset.ForTests();
     }
 
     /// <summary>A game whose save already carries one of each of <paramref name="types"/> (catalogue counts).</summary>
