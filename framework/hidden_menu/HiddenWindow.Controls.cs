@@ -19,8 +19,15 @@ public sealed partial class HiddenWindow
 
     private float AddControlLines(float height)
     {
-        var column = CanvasConstructor.AddVertical(mainContentTran!.Transform);
+        float total = AddControlLines(mainContentTran!, height, extensions, Close, out var column);
         controlColumn = column;
+        return total;
+    }
+
+    /// <summary>Builds the control column at <paramref name="height"/> in <paramref name="content"/>; returns its height.</summary>
+    public static float AddControlLines(RectTransform content, float height, List<Extension> extensions, Action close, out ColumnLayout column)
+    {
+        column = CanvasConstructor.AddVertical(content.Transform);
         column.ChildControlHeight = true;
         column.ChildForceExpandHeight = false;
         var rect = column.RectTransform;
@@ -32,7 +39,7 @@ public sealed partial class HiddenWindow
         CanvasConstructor.AddButton(first.Transform, "Rate app", () => InAppReview.Launch(null));
         CanvasConstructor.AddToggle(first.Transform, "Test Helper", TestHelper.Instance != null, (_, on) => SwitchTestHelper(on));
         CanvasConstructor.AddButton(first.Transform, "Clear data", ClearData);
-        CanvasConstructor.AddButton(first.Transform, "Close", Close);
+        CanvasConstructor.AddButton(first.Transform, "Close", close);
         float total = LineHeight;
 
         int perRow = Device.ScreenWidth >= Device.ScreenHeight ? ExtensionsPerRowLandscape : ExtensionsPerRowPortrait;
