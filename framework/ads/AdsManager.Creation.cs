@@ -100,6 +100,7 @@ public partial class AdsManager
             manager.SetEnableAd(AdType.Rewarded, (flags & AdTypeFlags.Rewarded) != 0);
         }
         onAdsEnabled.Invoke(AdsInterop.AllowAdditionalAd);
+        bannerLifecycle.RestoreImpression(); // a banner switched off goes at once, one switched on comes back
     }
 
     private static void OnMuteChanged(bool mute)

@@ -148,7 +148,28 @@ public abstract class BaseBannerLifecycle : IFadeCallbackReceiver, IOrderedView
     private void ShowBanner()
     {
         shouldVisible = true;
-        if (IsAllowedToShow()) OrderedViewsManager.AddView(this, GetVisibleOrder());
+        if (!IsAllowedToShow())
+        {
+            // A refusal leaves the banner hidden; it still wants to show once allowed again.
+            if (visibleNow)
+            {
+                visibleNow = false;
+                OrderedViewsManager.RemoveView(this);
+                AdsManager.SetBannerActiveInternal(false);
+            }
+            return;
+        }
+        OrderedViewsManager.AddView(this, GetVisibleOrder());
+        // A view that goes straight on top is not told so (the stack takes a new node as shown): ask the stack.
+        if (!visibleNow && IsShownByOrderedViews()) OnVisibilityChanged(true);
+    }
+
+    private bool IsShownByOrderedViews()
+    {
+        if (!OrderedViewsManager.global_visible) return false;
+        for (var node = OrderedViewsManager.topNode; node != null; node = node.down)
+            if (ReferenceEquals(node.View, this)) return node.visible;
+        return false;
     }
 
     private void HideBanner()

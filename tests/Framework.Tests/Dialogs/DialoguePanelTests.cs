@@ -8,7 +8,7 @@ using Zel.UI;
 namespace Zel.Tests.Dialogs;
 
 /// <summary>A view that only notes what the ordered views tell it.</summary>
-public sealed class NotedView : IOrderedView
+public sealed class PlainView : IOrderedView
 {
     public readonly List<bool> told = new();
     public void OnVisibilityChanged(bool visible) => told.Add(visible);
@@ -71,7 +71,7 @@ public sealed class DialoguePanelTests
         var panel = PlacePanel(game, links: true);
         panel.ShowPannel(true, false);
         Assert.Same(panel, OrderedViewsManager.topNode?.View);
-        var other = new NotedView();
+        var other = new PlainView();
         OrderedViewsManager.AddView(other, 0);
         Assert.False(panel.isVisible);
         game.Run.RunFor(0.3f);
