@@ -30,6 +30,7 @@ public sealed class ServicesGame : IDisposable
             scenes: scenes.Length > 0 ? scenes : FixtureScene.Rooms);
         if (!boot)
         {
+            Zel.Core.NextFrameCall.CheckAgent(); // the queue runs from the first frame, as after start-up
             ServiceTemplates.RegisterIfMissing();
             SceneManager.LoadScene("Room1");
         }
