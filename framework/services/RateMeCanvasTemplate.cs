@@ -36,6 +36,7 @@ public static class RateMeCanvasTemplate
         scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1920, 1080);
         scaler.MatchMode = ScreenMatchMode.Expand;
+        CanvasConstructor.CreateEventSystemIfNotExist();
 
         var background = Rect("Background", root.Transform, Vector2.Zero);
         background.Stretch();
