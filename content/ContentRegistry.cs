@@ -23,5 +23,6 @@ public static class ContentRegistry
         ItemCatalogue.Register();
         InitSceneBuildList.Register();
         SandboxScene.Register();
+        UiGalleryScene.Register();
     }
 }

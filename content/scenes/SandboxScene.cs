@@ -119,6 +119,7 @@ public sealed class SandboxScene : SceneDefinition
             flake.Color = Color.White.WithAlpha(Range(rng, 0.7f, 1f));
             snowfall.Add(flake.Transform, Range(rng, 0.5f, 1.1f), Range(rng, 0.2f, 0.6f), Range(rng, 0, 6.3f), Range(rng, -40f, 40f));
         }
+        SandboxCaption.Build();
         yield return 1f;
     }
 
