@@ -61,8 +61,8 @@ public sealed class HiddenInformation : Behaviour, IPointerClickHandler
         ShowAccessWindow();
     }
 
-    /// <summary>Replaces the scene (directly, without a transition or offers) by an empty one with the code gate.</summary>
-    public static void ShowAccessWindow()
+    /// <summary>Replaces the scene (directly, without a transition or offers) by an empty one with the code gate, which it returns.</summary>
+    public static AccessGateWindow? ShowAccessWindow()
     {
         var left = SceneManager.GetActiveScene();
         var leftName = left.Name;
@@ -76,11 +76,11 @@ public sealed class HiddenInformation : Behaviour, IPointerClickHandler
         if (EditorBridge.isEditor)
         {
             ShowWindow(leftName);
-            return;
+            return null;
         }
         var settings = HiddenMenuSettings.Current;
         if (!HiddenMenuSettings.IsConfigured) Log.Warning("Hidden menu: no access code is configured (resource \"" + HiddenMenuSettings.ResourceName + "\"); the gate opens for nobody");
-        new AccessGateWindow(settings.access_code, ShowWindow, leftName, true);
+        return new AccessGateWindow(settings.access_code, ShowWindow, leftName, true);
     }
 
     /// <summary>Builds the menu on a new simple canvas; closing it loads <paramref name="backToSceneName"/> again.</summary>

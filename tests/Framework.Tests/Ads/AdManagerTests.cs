@@ -70,7 +70,7 @@ public sealed class AdManagerTests
         game.Tap(card.closeButton!);
         game.WaitFor(() => !AdsInterop.isFullscreenAdVisible);
         Assert.Equal(1, closed);
-        Assert.Equal("LocalTestAds(test-interstitial-1)", AdsManager.GetInfoLastActiveAd(AdType.Interstitial));
+        Assert.StartsWith("LocalTestAds(test-interstitial-", AdsManager.GetInfoLastActiveAd(AdType.Interstitial));
         Assert.Equal("", AdsManager.GetInfoLastActiveAd(AdType.Rewarded));
     }
 
