@@ -11,13 +11,15 @@ namespace SnowyCottage.Bench.Suites;
 /// A canvas of 200 graphics: 25 rows in a scrolling column, each a row layout holding a background
 /// panel, three buttons (picture and caption) and a radial-filled timer, with the pointer resting over
 /// a button. A steady frame (nothing changes) must lay out nothing and allocate nothing; the canvas
-/// refresh alone is the UI's share of it. Changing one caption per frame shows what a relayout costs.
+/// refresh alone is the UI's share of it. Changing one caption per frame lays out that text again;
+/// resizing one row per frame rebuilds the column's layout (all 25 rows placed again).
 /// </summary>
 [MemoryDiagnoser]
 public class UiBench
 {
     private HeadlessRunner _run = null!;
     private Label _changing = null!;
+    private LayoutElement _firstRow = null!;
     private int _frame;
     private static readonly string[] Captions = { "Sledge", "Snowball fight" };
 
@@ -54,7 +56,9 @@ public class UiBench
         {
             var row = RectTransform.Create($"Row {r}", content.Transform);
             row.GameObject.AddComponent<SolidPanel>().Color = new Color(0.9f, 0.8f, 0.7f);
-            row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 90;
+            var element = row.GameObject.AddComponent<LayoutElement>();
+            element.PreferredHeight = 90;
+            if (r == 0) _firstRow = element;
             var layout = row.GameObject.AddComponent<RowLayout>();
             layout.Padding = Padding.All(6);
             layout.Spacing = 6;
@@ -98,10 +102,18 @@ public class UiBench
         return LayoutRebuilder.RebuildCount;
     }
 
-    [Benchmark(Description = "frame with one caption changed (relayout)")]
+    [Benchmark(Description = "frame with one caption changed (its text laid out again)")]
     public void FrameWithOneCaptionChange()
     {
         _changing.Text = Captions[_frame++ & 1];
         _run.RunFrames(1);
+    }
+
+    [Benchmark(Description = "frame with one row resized (column layout rebuilt)")]
+    public int FrameWithOneRowResized()
+    {
+        _firstRow.PreferredHeight = (_frame++ & 1) == 0 ? 100 : 90;
+        _run.RunFrames(1);
+        return LayoutRebuilder.RebuildCount;
     }
 }

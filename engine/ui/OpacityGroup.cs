@@ -32,8 +32,19 @@ public sealed class OpacityGroup : Behaviour
 
     public bool BlocksRaycasts { get; set; } = true;
 
+    private bool _ignoreParents;
+
     /// <summary>This group's settings replace (instead of combine with) those of the groups above.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParents;
+        set
+        {
+            if (_ignoreParents == value) return;
+            _ignoreParents = value;
+            NotifyControls();
+        }
+    }
 
     /// <summary>True when no live group on or above <paramref name="go"/> forbids interaction.</summary>
     public static bool AllowsInteraction(GameObject go)
@@ -43,7 +54,7 @@ public sealed class OpacityGroup : Behaviour
             var g = On(t.GameObject);
             if (g == null) continue;
             if (!g._interactable) return false;
-            if (g.IgnoreParentGroups) break;
+            if (g._ignoreParents) break;
         }
         return true;
     }

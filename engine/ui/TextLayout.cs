@@ -279,8 +279,13 @@ internal sealed class TextLayout
 
     // ---- runs -----------------------------------------------------------------------------------
 
+    private readonly List<string> _previous = new(8);
+
     private void BuildRuns(in Settings s, Vector2 size, float advance)
     {
+        // A text laid out again at a new size usually cuts the same runs: their strings are kept.
+        _previous.Clear();
+        for (int i = 0; i < Runs.Count; i++) _previous.Add(Runs[i].Text);
         Runs.Clear();
         int lineCount = _lines.Count;
         if (s.Truncate)
@@ -311,9 +316,12 @@ internal sealed class TextLayout
                     j++;
                 }
                 var st = _styles[styleIndex];
+                var piece = new ReadOnlySpan<char>(_chars, i, j - i);
+                int k = Runs.Count;
+                var text = k < _previous.Count && piece.SequenceEqual(_previous[k]) ? _previous[k] : new string(piece);
                 Runs.Add(new TextRun
                 {
-                    Text = new string(_chars, i, j - i),
+                    Text = text,
                     X = x,
                     Top = y,
                     Width = w,
@@ -325,5 +333,6 @@ internal sealed class TextLayout
                 i = j;
             }
         }
+        _previous.Clear();
     }
 }
