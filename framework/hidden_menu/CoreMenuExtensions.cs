@@ -1,11 +1,10 @@
 using Hearth.Core;
-using Zel.Audio;
 using Zel.Core;
 using Zel.UI;
 
 namespace Zel.HiddenMenu;
 
-/// <summary>The developer-menu switches of the framework's core: log channels, progress unlock and music.</summary>
+/// <summary>The developer-menu switches of the framework's core: log channels and progress unlock (the music switch is the audio facade's own).</summary>
 public static class CoreMenuExtensions
 {
     /// <summary>On: every log channel forced on. Off: every channel back to its default (not forced off).</summary>
@@ -21,8 +20,4 @@ public static class CoreMenuExtensions
     [HiddenMenuExtension(HiddenMenuExtension.Utility, 0)]
     public static void AddUnlockProgressToggle(Transform row) =>
         CanvasConstructor.AddToggle(row, "Unlock progress", ZelSettings.isUnlockedProgress, (_, on) => ZelSettings.isUnlockedProgress = on);
-
-    [HiddenMenuExtension(HiddenMenuExtension.Utility, 0)]
-    public static void AddMusicToggle(Transform row) =>
-        CanvasConstructor.AddToggle(row, "Enable Music", !AudioController.GetGroup(StreamGroup.MUSIC).IsMuted(), (_, on) => AudioController.EnableMusic(on));
 }

@@ -24,9 +24,9 @@ public static class DialogPanelTemplates
 
     private static GameObject BuildDialog()
     {
-        var (root, card) = Frame(DialoguePanelPath, "panel_card", new Vector2(1040, 660));
+        var (root, card) = Frame(DialoguePanelPath, "panel_card", new Vector2(1040, 720));
         var title = Rect("Title", card.Transform, new Vector2(900, 80));
-        title.AnchoredPosition = new Vector2(0, 240);
+        title.AnchoredPosition = new Vector2(0, 260);
         Text(title, "", 54, Ink, bold: true);
         var dialog = root.GameObject.AddComponent<DialoguePanel>();
         AddCloseButton(card, dialog.TogglePannel);
@@ -61,7 +61,7 @@ public static class DialogPanelTemplates
         Picture(track, "quality_track", new Color(0.85f, 0.88f, 0.95f, 1f)).RaycastTarget = false;
         var fill = Rect("Fill", track.Transform, Vector2.Zero);
         fill.SetAnchors(Vector2.Zero, Vector2.One);
-        fill.SizeDelta = Vector2.Zero;
+        fill.SizeDelta = new Vector2(-10, -10); // inside the track's rounded edge
         var fillPanel = fill.GameObject.AddComponent<SolidPanel>();
         fillPanel.Color = new Color(0.98f, 0.78f, 0.3f, 0.85f);
         fillPanel.RaycastTarget = false;

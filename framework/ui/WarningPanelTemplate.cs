@@ -27,32 +27,32 @@ public static class WarningPanelTemplate
         root.GameObject.AddComponent<SolidPanel>().Color = Backdrop;
         var fade = root.GameObject.AddComponent<OpacityGroup>();
 
-        var card = Rect("Panel", root.Transform, new Vector2(1040, 660));
+        var card = Rect("Panel", root.Transform, new Vector2(1040, 720));
         Picture(card, "panel_card", Paper);
         card.GameObject.AddComponent<PointerClickHandler>(); // the card's own clicks are not background clicks
 
         var content = Rect("Content", card.Transform, Vector2.Zero);
         content.Stretch();
         var column = content.GameObject.AddComponent<ColumnLayout>();
-        column.Padding = new Padding(60, 60, 110, 60);
-        column.Spacing = 22;
+        column.Padding = new Padding(60, 60, 96, 44);
+        column.Spacing = 16;
         column.ChildAlignment = TextAnchor.MiddleCenter;
         column.ChildControlHeight = true;
         column.ChildControlWidth = false;
         column.ChildForceExpandHeight = false;
         column.ChildForceExpandWidth = false;
 
-        var title = Rect("Title", content.Transform, new Vector2(900, 76));
-        Height(title, 76);
+        var title = Rect("Title", content.Transform, new Vector2(900, 70));
+        Height(title, 70);
         var titleText = Text(title, "", 54, Ink, bold: true);
 
-        var picture = Rect("Image", content.Transform, new Vector2(260, 220));
-        Height(picture, 220);
+        var picture = Rect("Image", content.Transform, new Vector2(250, 200));
+        Height(picture, 200);
         var image = picture.GameObject.AddComponent<Image>();
         image.PreserveAspect = true;
 
-        var message = Rect("Message", content.Transform, new Vector2(900, 150));
-        Height(message, 150);
+        var message = Rect("Message", content.Transform, new Vector2(900, 130));
+        Height(message, 130);
         var messageText = Text(message, "", 42, Ink);
         messageText.BestFit = true;
         messageText.MinSize = 24;
@@ -85,8 +85,8 @@ public static class WarningPanelTemplate
         toggleLabelRect.OffsetMin = new Vector2(100, 0);
         var toggleLabel = Text(toggleLabelRect, "", 38, Ink, TextAnchor.MiddleLeft);
 
-        var buttons = Rect("Buttons", content.Transform, new Vector2(760, 116));
-        Height(buttons, 116);
+        var buttons = Rect("Buttons", content.Transform, new Vector2(760, 112));
+        Height(buttons, 112);
         var row = buttons.GameObject.AddComponent<RowLayout>();
         row.Spacing = 60;
         row.ChildAlignment = TextAnchor.MiddleCenter;

@@ -54,6 +54,7 @@ public sealed class TestAdCard : Behaviour, IPointerClickHandler
         self.format = format;
         self._length = format == AdType.Interstitial ? owner.Preset.interstitial_countdown : owner.Preset.rewarded_length;
         self.titleText = AddText(card, "TEST ADVERT", 84, Accent, new Vector2(0, 250), new Vector2(1100, 110));
+        self.titleText.Bold = true;
         string kind = format == AdType.Interstitial ? "Interstitial" : "Rewarded video";
         AddText(card, kind + " · served by " + data.network + " · impression " + data.impressionDepth, 38, Ink, new Vector2(0, 150), new Vector2(1100, 60));
         AddText(card, "This card stands in for an advertisement while the game is being tested.\nNothing is sold here; no real advert is ever shown.",

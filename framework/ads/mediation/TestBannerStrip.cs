@@ -33,7 +33,7 @@ public sealed class TestBannerStrip : Behaviour, IPointerClickHandler
         var text = RectTransform.Create("Label", rect.Transform);
         text.Stretch(8);
         var l = text.GameObject.AddComponent<Label>();
-        l.Text = "TEST BANNER · " + AdNetwork.LocalTestAds + " · not a real advert";
+        l.Text = "TEST BANNER · not a real advert";
         l.Alignment = TextAnchor.MiddleCenter;
         l.BestFit = true;
         l.MaxSize = 44;
