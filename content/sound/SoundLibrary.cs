@@ -72,6 +72,17 @@ public static class SoundLibrary
         }
     }
 
+    /// <summary>True once every clip has been made (or has failed to be): synthesis is over and its work memory garbage.</summary>
+    public static bool AllDone
+    {
+        get
+        {
+            foreach (var name in AllNames)
+                if (!Entries[name].IsDone) return false;
+            return true;
+        }
+    }
+
     /// <summary>True once the clip has been made (or has failed to be).</summary>
     public static bool IsReady(string name) => Entries.TryGetValue(name, out var e) && e.IsDone;
 

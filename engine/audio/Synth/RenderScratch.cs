@@ -2,7 +2,8 @@ namespace Hearth.Audio.Synth;
 
 /// <summary>
 /// Work buffers kept from one render to the next, for a thread that renders several loops in a row (the
-/// start-up worker): each track's long mix buffers then are not made afresh and left behind as garbage.
+/// start-up worker): each track's long mix buffers and its notes then are not made afresh and left behind
+/// as garbage.
 /// Not thread-safe; a buffer rendered into it is only good until the next render with the same scratch.
 /// </summary>
 public sealed class RenderScratch
@@ -13,6 +14,9 @@ public sealed class RenderScratch
 
     /// <summary>Sizes the buffers, when they are first needed, for loops of up to <paramref name="frames"/> frames.</summary>
     public void Reserve(int frames) => _reserveFrames = Math.Max(_reserveFrames, frames);
+
+    /// <summary>Where the last piece kept its notes; the next piece writes its own over them.</summary>
+    internal List<float[]> NoteChunks { get; } = new();
 
     internal float[] Mix(int frames) => Take(ref _mix, frames, 2);
 

@@ -20,7 +20,7 @@ public static class ScoreRenderer
         var frames = FrameCount(score);
         var buffer = new PcmBuffer(scratch?.Mix(frames), frames, 2, wraps: true);
         var voiceTrack = new PcmBuffer(scratch?.Voice(frames), frames, 1, wraps: true); // one voice at a time, panned in once
-        var cache = new NoteCache();
+        var cache = new NoteCache(scratch?.NoteChunks);
 
         foreach (var voice in score.Voices)
         {

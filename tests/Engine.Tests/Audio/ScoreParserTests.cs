@@ -79,7 +79,7 @@ public class ScoreParserTests
     {
         var bank = InstrumentBank.CreateStandard();
         var longer = ScoreParser.Parse("tempo 60\nmeter 4/4\nbars 2\nvoice a pad\n C4:1 |\n");
-        var shorter = ScoreParser.Parse("tempo 120\nmeter 3/4\nbars 2\nvoice b pluck pan 0.4\n E4:4 G4 C5 |\n");
+        var shorter = ScoreParser.Parse("tempo 120\nmeter 3/4\nbars 2\nvoice b bells pan 0.4\n E5:4 G5 C6 |\n"); // bells add into their note buffer
         var scratch = new RenderScratch();
 
         ScoreRenderer.RenderBuffer(longer, bank, scratch).ToPcm16(); // leaves a loud pad in the scratch

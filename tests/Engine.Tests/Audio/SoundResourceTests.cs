@@ -26,6 +26,7 @@ public class SoundResourceTests
 
             Assert.True(SoundLibrary.WaitAll(TimeSpan.FromSeconds(60)));
             Assert.All(SoundLibrary.Names, n => Assert.True(SoundLibrary.IsReady(n)));
+            Assert.True(SoundLibrary.AllDone);
             Assert.All(all, c => Assert.True(c.IsReady && c.Peak() > 0.2f, c.ToString()));
             Assert.Same(SoundLibrary.Get("Outro"), Resources.Load<AudioClip>("sounds/nonlanguage/outro"));
             Assert.Same(pickUp, SoundLibrary.TryGetReady("27"));
