@@ -28,7 +28,9 @@ public sealed class SandboxWindowTests
         var log = File.ReadAllText(Path.Combine(temp.Path, "log.txt"));
         Assert.Contains("Scene 'Sandbox' shown", log);
         Assert.Contains(", 0 placeholders", log);
-        Assert.DoesNotContain("ERROR", log);
+        // The one error a desktop start always logs: the phone-only app-update plugin is missing here.
+        var errors = log.Split('\n').Where(l => l.Contains("ERROR") && !l.Contains("AppUpdateBridge is not available"));
+        Assert.Empty(errors);
     }
 
     private static bool IsMoonlight(SKColor c) => c.Red > 225 && c.Green > 205 && c.Blue > 140 && c.Blue < c.Red - 8;
