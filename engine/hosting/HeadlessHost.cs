@@ -136,5 +136,12 @@ public sealed class HeadlessHost : IHost
 
     public void ApplyQualityLevel(int level) => QualityLevel = level;
 
-    public bool PrepareTexture(Texture texture, float scale) => true;
+    /// <summary>Every texture scene loading asked to get ready, with the scale asked for.</summary>
+    public List<(Texture texture, float scale)> PreparedTextures { get; } = new();
+
+    public bool PrepareTexture(Texture texture, float scale)
+    {
+        PreparedTextures.Add((texture, scale));
+        return true;
+    }
 }

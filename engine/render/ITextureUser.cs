@@ -1,7 +1,7 @@
 namespace Hearth.Render;
 
-/// <summary>A component that draws textures; scene loading gets them ready before the scene shows.</summary>
+/// <summary>A component that draws textures; scene loading gets them ready, at the size they are drawn, before the scene shows.</summary>
 public interface ITextureUser
 {
-    void CollectTextures(List<Texture> into);
+    void CollectTextures(List<TextureUse> into);
 }

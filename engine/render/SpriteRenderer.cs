@@ -85,8 +85,16 @@ public sealed class SpriteRenderer : Renderer, ITextureUser, IColorTarget
         list.Add(cmd);
     }
 
-    public void CollectTextures(List<Texture> into)
+    public void CollectTextures(List<TextureUse> into)
     {
-        if (Sprite != null) into.Add(Sprite.Texture);
+        var sprite = Sprite;
+        if (sprite == null) return;
+        // Drawn pixels at the design camera (108 per unit) over the region's own pixels, on the larger axis.
+        var size = DrawSize;
+        var scale = Transform.LossyScale;
+        float sx = sprite.Region.Width > 0 ? MathF.Abs(size.X * scale.X) * Sprite.DefaultPixelsPerUnit / sprite.Region.Width : 1f;
+        float sy = sprite.Region.Height > 0 ? MathF.Abs(size.Y * scale.Y) * Sprite.DefaultPixelsPerUnit / sprite.Region.Height : 1f;
+        float s = MathF.Max(sx, sy);
+        into.Add(new TextureUse(sprite.Texture, s > 0 && float.IsFinite(s) ? s : 1f));
     }
 }

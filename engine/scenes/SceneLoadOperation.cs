@@ -38,7 +38,7 @@ public sealed class SceneLoadOperation : CustomYieldInstruction
     internal int StepsDone;
     internal float BuildFraction;
     internal bool BuildFinished;
-    internal List<Hearth.Render.Texture>? Art;
+    internal List<Hearth.Render.TextureUse>? Art;
     internal int ArtReady;
     internal double ArtStarted;
 

@@ -265,17 +265,22 @@ public static class SceneManager
         if (host == null) return true;
         if (op.Art == null)
         {
-            op.Art = new List<Texture>();
+            var uses = new List<TextureUse>();
             var users = new List<ITextureUser>();
             foreach (var root in op.Scene.RootObjects) users.AddRange(root.GetComponentsInChildren<ITextureUser>(true));
-            foreach (var u in users) u.CollectTextures(op.Art);
-            op.Art = op.Art.Distinct().ToList();
+            foreach (var u in users)
+            {
+                try { u.CollectTextures(uses); }
+                catch (Exception ex) { Log.Exception(ex, $"collecting the pictures of scene '{op.Scene.Name}'"); }
+            }
+            // One entry per texture and drawn size (to two decimals); the host buckets sizes further.
+            op.Art = uses.Select(u => new TextureUse(u.Texture, MathF.Round(u.Scale, 2))).Distinct().ToList();
             op.ArtStarted = Time.RealtimeSinceStartup;
         }
         float scale = host.ScreenHeight / 1080f;
         int ready = 0;
-        foreach (var t in op.Art)
-            if (host.PrepareTexture(t, scale)) ready++;
+        foreach (var use in op.Art)
+            if (host.PrepareTexture(use.Texture, use.Scale * scale)) ready++;
         op.ArtReady = ready;
         if (ready >= op.Art.Count) return true;
         if (Time.RealtimeSinceStartup - op.ArtStarted > ArtTimeoutSeconds)

@@ -94,9 +94,15 @@ public sealed class Image : Graphic, ILayoutElement, ITextureUser
         rt.SizeDelta = _sprite.Region.Size;
     }
 
-    public void CollectTextures(List<Texture> into)
+    public void CollectTextures(List<TextureUse> into)
     {
-        if (_sprite != null) into.Add(_sprite.Texture);
+        if (_sprite == null) return;
+        // Canvases are laid out for the 1080-high design screen, so the rectangle's size over the
+        // region's pixels is the drawn scale; before the first layout the natural size stands in.
+        var rect = RectTransform.Rect;
+        var region = _sprite.Region;
+        float s = region.Width > 0 && region.Height > 0 ? MathF.Max(rect.Width / region.Width, rect.Height / region.Height) : 0f;
+        into.Add(new TextureUse(_sprite.Texture, s > 0 && float.IsFinite(s) ? s : 1f));
     }
 
     // ---- drawing --------------------------------------------------------------------------------

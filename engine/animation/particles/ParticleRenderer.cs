@@ -86,8 +86,8 @@ public sealed class ParticleRenderer : Renderer, ITextureUser
         }
     }
 
-    public void CollectTextures(List<Texture> into)
+    public void CollectTextures(List<TextureUse> into)
     {
-        if (Sprite != null) into.Add(Sprite.Texture);
+        if (Sprite != null) into.Add(new TextureUse(Sprite.Texture, 1f));
     }
 }

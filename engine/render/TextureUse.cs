@@ -1,0 +1,7 @@
+namespace Hearth.Render;
+
+/// <summary>
+/// A texture and how large it is drawn: <see cref="Scale"/> is drawn pixels per natural pixel on the
+/// design screen (1080 pixels high), so a sprite stretched to twice its size reports 2.
+/// </summary>
+public readonly record struct TextureUse(Texture Texture, float Scale);
