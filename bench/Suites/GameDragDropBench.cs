@@ -13,8 +13,8 @@ namespace SnowyCottage.Bench.Suites;
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
-[WarmupCount(5)]
-[IterationCount(40)]
+[WarmupCount(10)]
+[IterationCount(100)]
 public class GameDragDropBench
 {
     private const int DragFrames = 12;
