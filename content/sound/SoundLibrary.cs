@@ -120,11 +120,14 @@ public static class SoundLibrary
         return true;
     }
 
-    /// <summary>Makes a fresh copy of the clip, bypassing every cache (tools, tests, benchmarks).</summary>
-    public static AudioClip Render(string name)
+    /// <summary>
+    /// Makes a fresh copy of the clip, bypassing every cache (tools, tests, benchmarks); with a
+    /// <paramref name="scratch"/>, in its work memory, as the start-up worker does.
+    /// </summary>
+    public static AudioClip Render(string name, RenderScratch? scratch = null)
     {
         if (!Entries.TryGetValue(name, out var entry)) throw new ArgumentException($"no sound called {name}", nameof(name));
-        return entry.Recipe.Render();
+        return new AudioClip(entry.Recipe.Name, entry.Recipe.RenderPcm(scratch), entry.Recipe.Channels, entry.Recipe.SampleRate);
     }
 
     private static void RenderAllInBackground()

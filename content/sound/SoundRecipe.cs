@@ -73,6 +73,4 @@ internal sealed class SoundRecipe
         if (_peak > 0f) buffer.Normalize(_peak); // scores set their own level
         return buffer.ToPcm16();
     }
-
-    public AudioClip Render() => new(Name, RenderPcm(), Channels, SampleRate);
 }
