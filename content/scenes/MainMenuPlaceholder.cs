@@ -3,12 +3,14 @@ using Hearth.Core;
 using Hearth.Render;
 using Hearth.Scenes;
 using Hearth.UI;
+using Zel.HiddenMenu;
 
 namespace SnowyCottage.Content.Scenes;
 
 /// <summary>
 /// A stand-in "MainMenu" until the real menu is built: the game's title and a play button, both shown in
-/// the current language. Play does nothing yet.
+/// the current language. Play does nothing yet. Six quick taps on the title open the developer menu's
+/// code gate.
 /// </summary>
 public sealed class MainMenuPlaceholder : SceneDefinition
 {
@@ -18,8 +20,7 @@ public sealed class MainMenuPlaceholder : SceneDefinition
 
     /// <summary>
     /// Shows a text key on a label in the current language, the label's English text standing in when the
-    /// key is missing. Content does not reference the framework yet, so the application hands in the
-    /// framework's binding; until then the English text stays.
+    /// key is missing. The application hands in the framework's binding; without it the English text stays.
     /// </summary>
     public static Action<Label, string> BindText = (_, _) => { };
 
@@ -48,9 +49,11 @@ public sealed class MainMenuPlaceholder : SceneDefinition
         titleLabel.Bold = true;
         titleLabel.Alignment = TextAnchor.MiddleCenter;
         titleLabel.Color = new Color(0.96f, 0.97f, 1f);
-        titleLabel.RaycastTarget = false;
+        // The title takes taps only for the developer menu's gesture; a child tapping it sees nothing happen.
+        titleLabel.RaycastTarget = true;
         titleLabel.Text = "Snowy Cottage";
         BindText(titleLabel, TitleKey);
+        title.GameObject.AddComponent<HiddenInformation>();
         yield return 0.6f;
 
         var play = RectTransform.Create("PlayButton", canvasRect.Transform);
