@@ -5,6 +5,7 @@ using Hearth.Render;
 using Hearth.Scenes;
 using Hearth.UI;
 using Zel.Core;
+using Zel.UI;
 
 namespace Zel.HiddenMenu;
 
@@ -68,7 +69,9 @@ public sealed class HiddenInformation : Behaviour, IPointerClickHandler
         var leftName = left.Name;
         var menu = SceneManager.CreateScene(MenuSceneName);
         SceneManager.SetActiveScene(menu);
-        SceneManager.UnloadSceneAsync(left);
+        // The input event system went with the old scene: the gate needs one to be tapped.
+        var unload = SceneManager.UnloadSceneAsync(left);
+        if (unload != null) unload.Completed += _ => CanvasConstructor.CreateEventSystemIfNotExist();
         var cameraObject = new GameObject("Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();

@@ -30,9 +30,11 @@ public sealed class DeveloperMenuStories
         Assert.Equal(opens ? HiddenInformation.MenuSceneName : nameof(Scenes.MainMenu), game.ActiveScene);
         if (!opens) return;
 
-        gate!.GetComponentInChildren<InputField>()!.Text = "4972";
-        // Pressed in code: the gate is left without an event system once the menu's scene is unloaded.
-        gate.GetComponentsInChildren<Button>()[0].OnClick.Invoke();
+        var field = gate!.GetComponentInChildren<InputField>()!;
+        game.Run.Tap(field.GetComponent<RectTransform>()!.ScreenCenter);
+        game.Run.Type("4972");
+        Assert.Equal("4972", field.Text);
+        game.Run.Tap(gate.GetComponentsInChildren<Button>()[0].GetComponent<RectTransform>()!.ScreenCenter);
         game.WaitFor(() => HiddenWindow.current is { isBuilt: true }, because: "the menu was not built");
         Assert.True(HiddenInformation.isOpened);
     }
