@@ -101,6 +101,7 @@ public sealed class TestGame : IDisposable
         Database.Init(null, null, null);
         Resources.Clear();
         ZelReset.ForTests();
+        Zel.Services.ServicesReset.ForTests();
     }
 
     /// <summary>A game whose save already carries one of each of <paramref name="types"/> (catalogue counts).</summary>
