@@ -1,3 +1,4 @@
+using SnowyCottage.Content.Scenes;
 using System.Numerics;
 using Hearth.Core;
 using Hearth.Physics;
@@ -46,7 +47,7 @@ internal sealed class GameFixtureYard : SceneDefinition
         controller.dropZones = new[] { zone };
         yield return 0.6f;
 
-        GameFixtureRoot.Build(camera);
+        GameRoot.Build(camera, GameFixtureItems.Missing);
         yield return 1f;
     }
 }

@@ -1,3 +1,4 @@
+using SnowyCottage.Content.Scenes;
 using System.Numerics;
 using Hearth.Core;
 using Hearth.Physics;
@@ -129,7 +130,7 @@ public sealed class OutDoorFixture : SceneDefinition
         controller.dropZones = new[] { feeder, lamp, knocker };
         controller.openers = new[] { doorSpot, carSpot };
 
-        FixtureRoot.Build(camera);
+        GameRoot.Build(camera, FixtureItems.Missing);
         yield return 1f;
     }
 
@@ -187,21 +188,21 @@ public sealed class OutDoorFixture : SceneDefinition
     private static void BuildNotice(Hearth.Render.Camera camera, List<SceneObjectPair> registry, WorldDropZone zone)
     {
         var canvas = Canvas("SceneCanvas", camera, 110);
-        var hover = FixtureRoot.Rect("NoticeHover", canvas.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var hover = GameRoot.Rect("NoticeHover", canvas.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         hover.GameObject.AddComponent<Image>().Color = Hearth.Core.Color.Black with { A = 0.3f };
         var button = hover.GameObject.AddComponent<Button>();
-        var panel = FixtureRoot.Rect("Notice", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(600, 300), Vector2.Zero);
+        var panel = GameRoot.Rect("Notice", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(600, 300), Vector2.Zero);
         panel.GameObject.AddComponent<Image>();
         var pictures = new Image[3];
         for (int i = 0; i < pictures.Length; i++)
         {
-            var holder = FixtureRoot.Rect("Frame" + i, panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(90, 90), Vector2.Zero);
+            var holder = GameRoot.Rect("Frame" + i, panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(90, 90), Vector2.Zero);
             holder.GameObject.AddComponent<Image>();
-            var picture = FixtureRoot.Rect("Wanted" + i, holder.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(80, 80), Vector2.Zero);
+            var picture = GameRoot.Rect("Wanted" + i, holder.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(80, 80), Vector2.Zero);
             pictures[i] = picture.GameObject.AddComponent<Image>();
             holder.GameObject.SetActive(false);
         }
-        var book = FixtureRoot.Rect("BookButton", canvas.Transform, Vector2.One, Vector2.One, new Vector2(80, 80), new Vector2(-60, -60));
+        var book = GameRoot.Rect("BookButton", canvas.Transform, Vector2.One, Vector2.One, new Vector2(80, 80), new Vector2(-60, -60));
         var notice = panel.GameObject.AddComponent<DelayedHide>();
         notice.delay = 0;
         notice.entitiesToToggle = "Star";

@@ -1,3 +1,4 @@
+using SnowyCottage.Content.Scenes;
 using System.Numerics;
 using Hearth.Core;
 using Hearth.Scenes;
@@ -44,7 +45,7 @@ public sealed class RoomFixture(Scenes room, Scenes back, Scenes next, bool firs
         var canvas = overlay.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenOverlay;
         RectTransform.Of(overlay);
-        var arrow = FixtureRoot.Rect("BackArrow", overlay.Transform, Vector2.Zero, Vector2.Zero, new Vector2(120, 120), BackArrowScreen);
+        var arrow = GameRoot.Rect("BackArrow", overlay.Transform, Vector2.Zero, Vector2.Zero, new Vector2(120, 120), BackArrowScreen);
         arrow.GameObject.AddComponent<Image>();
         arrow.GameObject.AddComponent<GoToScene>().target = back;
 

@@ -7,21 +7,23 @@ using SnowyCottage.Game.State;
 using SnowyCottage.Game.World;
 using Zel.Localization;
 
-namespace SnowyCottage.Game.Tests.Fixture;
+namespace SnowyCottage.Content.Scenes;
 
 /// <summary>
-/// The game's persistent root as a scene carries it: the game manager, the touch service, the
-/// inventory with its strip of eight slots, the message panels and a pool of drag pictures.
+/// The game's persistent root as a game scene carries it: the game manager, the touch service, the
+/// inventory with its strip of eight slots, the message panels and a pool of drag pictures. Test and
+/// benchmark scenes build the same root the game does.
 /// </summary>
-public static class FixtureRoot
+public static class GameRoot
 {
     public const int Slots = 8;
     public const int DragPictures = 3;
 
-    public static GameObject Build(Camera camera)
+    /// <summary>Builds the root for the scene's camera; <paramref name="missingSprite"/> stands in for items without a picture.</summary>
+    public static GameObject Build(Camera camera, Sprite? missingSprite)
     {
         var root = new GameObject("GameRoot");
-        Child(root, "GameManager").AddComponent<GameManager>().missingSprite = FixtureItems.Missing;
+        Child(root, "GameManager").AddComponent<GameManager>().missingSprite = missingSprite;
         Child(root, "Touch").AddComponent<TapEvents>();
 
         var inventoryObject = Child(root, "Inventory");
