@@ -32,6 +32,7 @@ public sealed class MainMenuPlaceholder : SceneDefinition
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>().BackgroundColor = InitScene.Night;
+        BuildEvening();
         yield return 0.2f;
 
         var canvasRect = RectTransform.Create("Canvas");
@@ -49,6 +50,8 @@ public sealed class MainMenuPlaceholder : SceneDefinition
         titleLabel.Bold = true;
         titleLabel.Alignment = TextAnchor.MiddleCenter;
         titleLabel.Color = new Color(0.96f, 0.97f, 1f);
+        titleLabel.OutlineWidth = 4;
+        titleLabel.OutlineColor = new Color(0.08f, 0.1f, 0.25f, 0.8f);
         // The title takes taps only for the developer menu's gesture; a child tapping it sees nothing happen.
         titleLabel.RaycastTarget = true;
         titleLabel.Text = "Snowy Cottage";
@@ -60,7 +63,9 @@ public sealed class MainMenuPlaceholder : SceneDefinition
         play.SetAnchors(new Vector2(0.5f, 0.32f), new Vector2(0.5f, 0.32f));
         play.SizeDelta = new Vector2(520, 160);
         var face = play.GameObject.AddComponent<Image>();
-        face.Color = new Color(0.85f, 0.22f, 0.2f);
+        face.Sprite = UiGalleryArt.Get("button");
+        face.Type = ImageType.Sliced;
+        face.SliceBorder = new Vector4(46, 42, 46, 42);
         var button = play.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(() => Log.Info("MainMenu: play pressed (the game's menu is not built yet)"));
@@ -69,11 +74,41 @@ public sealed class MainMenuPlaceholder : SceneDefinition
         caption.Stretch();
         var captionLabel = caption.GameObject.AddComponent<Label>();
         captionLabel.FontSize = 72;
+        captionLabel.Bold = true;
         captionLabel.Alignment = TextAnchor.MiddleCenter;
         captionLabel.Color = Color.White;
         captionLabel.RaycastTarget = false;
         captionLabel.Text = "Play";
         BindText(captionLabel, PlayKey);
         yield return 1f;
+    }
+
+    /// <summary>The snowy evening of the sandbox behind the menu: sky and moon, hills, the cottage, firs and a snowman.</summary>
+    private static void BuildEvening()
+    {
+        SortingLayers.Add("Background");
+        SortingLayers.Add("Items");
+        Picture("Sky", "sky", Vector3.Zero, "Background", 0, size: new Vector2(26f, 10.4f));
+        Picture("Moon", "moon", new Vector3(6.2f, 3.4f, 0), "Background", 1);
+        Picture("Hills", "hills", new Vector3(0, -3.2f, 0), "Background", 2, new Vector2(0.5f, 0f), size: new Vector2(26f, 4.8f));
+        Picture("Snowfield", "ground", new Vector3(0, -2.1f, 0), "Background", 3, new Vector2(0.5f, 1f), size: new Vector2(26f, 2.9f));
+        var ground = new Vector2(0.5f, 0.03f);
+        Picture("Cottage", "house", new Vector3(-5.6f, -3.2f, 0), "Items", 0, ground, scale: 0.8f);
+        Picture("Fir left", "fir", new Vector3(-8.3f, -3.4f, 0), "Items", 1, ground, scale: 0.9f);
+        Picture("Fir right", "fir", new Vector3(7.9f, -3.3f, 0), "Items", 0, ground, scale: 1.05f);
+        Picture("Snowman", "snowman", new Vector3(5.4f, -3.6f, 0), "Items", 1, ground, scale: 0.75f);
+    }
+
+    private static void Picture(string name, string art, Vector3 position, string layer, int order,
+        Vector2? pivot = null, float scale = 1f, Vector2? size = null)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = SandboxArt.Get(art, pivot);
+        sr.Size = size;
+        sr.SortingLayerName = layer;
+        sr.SortingOrder = order;
     }
 }

@@ -8,18 +8,8 @@ public static class SandboxArt
 {
     private static readonly Dictionary<string, Sprite> Sprites = new();
 
-    /// <summary>The art is meant to land under content/art in the output; the build currently puts it
-    /// under art/, so both are looked at (content/art first).</summary>
-    public static string Folder
-    {
-        get
-        {
-            var meant = Path.Combine(AppContext.BaseDirectory, "content", "art", "sandbox");
-            if (Directory.Exists(meant)) return meant;
-            var flat = Path.Combine(AppContext.BaseDirectory, "art", "sandbox");
-            return Directory.Exists(flat) ? flat : meant;
-        }
-    }
+    /// <summary>The build copies the art under content/art beside the program.</summary>
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "art", "sandbox");
 
     /// <summary>The sprite of <paramref name="name"/>.svg with the given pivot (default centre), made once.</summary>
     public static Sprite Get(string name, Vector2? pivot = null)
