@@ -99,9 +99,15 @@ public sealed class Image : Graphic, ILayoutElement, ITextureUser
         if (_sprite == null) return;
         // Canvases are laid out for the 1080-high design screen, so the rectangle's size over the
         // region's pixels is the drawn scale; before the first layout the natural size stands in.
+        // A sliced picture keeps its corners at their own size: it is drawn at its natural scale.
         var rect = RectTransform.Rect;
         var region = _sprite.Region;
-        float s = region.Width > 0 && region.Height > 0 ? MathF.Max(rect.Width / region.Width, rect.Height / region.Height) : 0f;
+        float s = 0f;
+        if (Type != ImageType.Sliced && region.Width > 0 && region.Height > 0)
+        {
+            float sx = rect.Width / region.Width, sy = rect.Height / region.Height;
+            s = PreserveAspect ? MathF.Min(sx, sy) : MathF.Max(sx, sy);
+        }
         into.Add(new TextureUse(_sprite.Texture, s > 0 && float.IsFinite(s) ? s : 1f));
     }
 
