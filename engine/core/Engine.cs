@@ -58,7 +58,8 @@ public static class Engine
     public static void Stop()
     {
         if (_host == null) return;
-        Raise(Quitting, "quit handler");
+        // Quitting is told once per run: a requested quit has raised it already.
+        if (!QuitRequested) Raise(Quitting, "quit handler");
         SceneManager.Reset(clearBuildList: false);
         Runtime.Destroyer.Clear();
         Runtime.Routines.Clear();

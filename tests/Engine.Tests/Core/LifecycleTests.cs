@@ -158,4 +158,24 @@ public class LifecycleTests
         run.RunFrames(2);
         Assert.Equal(new[] { "late.Awake", "late.OnEnable", "late.Start", "late.LateUpdate", "late.Update", "late.LateUpdate" }, Probe.Journal);
     }
+
+    [Fact]
+    public void Quitting_is_told_once_whether_the_game_asks_to_quit_or_the_host_stops()
+    {
+        int told = 0;
+        Action count = () => told++;
+        Engine.Quitting += count;
+        try
+        {
+            using (HeadlessRunner.Start()) { }
+            Assert.Equal(1, told);
+            using (var run = HeadlessRunner.Start())
+            {
+                Engine.RequestQuit();
+                Assert.True(run.Host.QuitRequested);
+            }
+            Assert.Equal(2, told);
+        }
+        finally { Engine.Quitting -= count; }
+    }
 }
