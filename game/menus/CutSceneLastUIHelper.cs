@@ -1,6 +1,7 @@
 using Hearth.Storage;
 using SnowyCottage.Game.State;
 using Zel;
+using Zel.Core;
 using Zel.SceneManagement;
 
 namespace SnowyCottage.Game.Menus;
