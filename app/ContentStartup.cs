@@ -18,8 +18,6 @@ public static class ContentStartup
     public static void RegisterAll()
     {
         ContentRegistry.RegisterAll();
-        // Content sits below the framework, so the menu's texts are made localised from up here.
-        MainMenuPlaceholder.BindText = LanguageTextKey.Bind;
     }
 
     /// <summary>
