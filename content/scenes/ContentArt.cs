@@ -12,6 +12,7 @@ public sealed class ContentArt
 
     public static readonly ContentArt Menu = new("menu");
     public static readonly ContentArt Films = new("films");
+    public static readonly ContentArt Sandbox = new("sandbox");
 
     public string FolderName { get; }
 

@@ -13,6 +13,8 @@ public static class InitSceneBuildList
     {
         SceneManager.Register(new InitScene());
         SceneManager.Register(new MainMenu());
+        SceneManager.Register(new CarScene());
+        SceneManager.Register(new CarSceneLast());
         if (SceneManager.GetBuildIndex(InitScene.SceneName) != 0)
             Log.Error($"Content: \"{InitScene.SceneName}\" is not the first scene of the build list; start-up will load \"{SceneManager.BuildSceneNames[0]}\" instead");
     }

@@ -2,13 +2,14 @@ using System.Numerics;
 using Hearth.Core;
 using Hearth.Render;
 using Hearth.Tweening;
+using static SnowyCottage.Content.Scenes.ScenePictures;
 
 namespace SnowyCottage.Content.Scenes;
 
 /// <summary>
-/// The menu's living picture: the sky at dusk with twinkling stars and the moon, far hills, Granny's
-/// cottage with glowing windows, a twinkling garland and a smoking chimney, fir trees, the snowman
-/// waving, and snow falling in front of it all.
+/// Granny's cottage at dusk, as the menu shows it and the films reuse it: the sky with twinkling stars
+/// and the moon, far hills, the cottage with glowing windows, a twinkling garland and a smoking
+/// chimney, fir trees, the snowman waving, and snow falling in front of it all.
 /// </summary>
 public static class MenuPicture
 {
@@ -21,7 +22,7 @@ public static class MenuPicture
         new(1f, 0.33f, 0.3f), new(1f, 0.82f, 0.3f), new(0.4f, 0.9f, 0.45f), new(0.45f, 0.7f, 1f),
     };
 
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
 
     public static void Build()
     {
@@ -29,43 +30,38 @@ public static class MenuPicture
         SortingLayers.Add("Items");
         SortingLayers.Add("Front");
         var rng = new Random(2412);
-
-        Sprite("Sky", "sky", Vector3.Zero, "Background", 0);
-        var moon = Sprite("Moon", "moon", new Vector3(-7.0f, 3.7f, 0), "Background", 1);
-        moon.Transform.ScaleTo(1.05f, 3.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        for (int i = 0; i < 18; i++)
-        {
-            var at = new Vector3(Range(rng, -11f, 11f), Range(rng, 1.6f, 4.8f), 0);
-            var star = new GameObject("Star " + i);
-            star.Transform.Position = at;
-            star.Transform.LocalScale = new Vector3(Range(rng, 0.3f, 0.6f));
-            var sr = star.AddComponent<SpriteRenderer>();
-            sr.Sprite = SandboxArt.Get("star");
-            sr.SortingLayerName = "Background";
-            sr.SortingOrder = 2;
-            Twinkle(star, Range(rng, 0.8f, 2.2f), Range(rng, 0f, 2f), 0.2f);
-        }
-        Sprite("Hills", "hills_far", new Vector3(0, -2.6f, 0), "Background", 3, Bottom);
-        Sprite("Fir far", "fir", new Vector3(1.2f, -2.0f, 0), "Background", 4, Bottom, 0.45f).Color = new Color(0.78f, 0.8f, 0.95f);
-        Sprite("Fir far 2", "fir", new Vector3(-0.4f, -2.1f, 0), "Background", 4, Bottom, 0.55f).Color = new Color(0.8f, 0.82f, 0.96f);
-        Sprite("Snowfield", "ground", new Vector3(0, -5.1f, 0), "Background", 5, Bottom);
-
-        BuildCottage();
-        Sprite("Fir left", "fir", new Vector3(-8.6f, -4.0f, 0), "Items", 3, Bottom, 0.95f);
-        Sprite("Fir right", "fir", new Vector3(8.1f, -3.9f, 0), "Items", 1, Bottom, 1.05f);
-        Sprite("Fir right small", "fir", new Vector3(6.9f, -3.0f, 0), "Items", 0, Bottom, 0.6f);
-        BuildSnowman();
-        BuildSnowfall(rng);
+        var scene = new GameObject("Picture").Transform;
+        Evening(scene, rng, new Vector3(-7.0f, 3.7f, 0));
+        Cottage(scene, CottageAt, CottageScale);
+        Picture(scene, "Fir left", ContentArt.Menu, "fir", new Vector3(-8.6f, -4.0f, 0), "Items", 3, Bottom, 0.95f);
+        Picture(scene, "Fir right", ContentArt.Menu, "fir", new Vector3(8.1f, -3.9f, 0), "Items", 1, Bottom, 1.05f);
+        Picture(scene, "Fir right small", ContentArt.Menu, "fir", new Vector3(6.9f, -3.0f, 0), "Items", 0, Bottom, 0.6f);
+        Snowman(scene, SnowmanAt, 0.85f);
+        Snowfall(scene, rng, 70);
     }
 
-    private static void BuildCottage()
+    /// <summary>The sky at dusk with its moon and stars, the far hills with small firs, and the snowfield.</summary>
+    public static void Evening(Transform parent, Random rng, Vector3 moonAt)
     {
-        var cottage = Sprite("Cottage", "cottage", CottageAt, "Items", 2, Bottom, CottageScale);
+        Picture(parent, "Sky", ContentArt.Menu, "sky", Vector3.Zero, "Background", 0);
+        var moon = Picture(parent, "Moon", ContentArt.Menu, "moon", moonAt, "Background", 1);
+        moon.Transform.ScaleTo(1.05f, 3.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        Stars(parent, rng, 18, 1.6f);
+        Picture(parent, "Hills", ContentArt.Menu, "hills_far", new Vector3(0, -2.6f, 0), "Background", 3, Bottom);
+        Picture(parent, "Fir far", ContentArt.Menu, "fir", new Vector3(1.2f, -2.0f, 0), "Background", 4, Bottom, 0.45f).Color = new Color(0.78f, 0.8f, 0.95f);
+        Picture(parent, "Fir far 2", ContentArt.Menu, "fir", new Vector3(-0.4f, -2.1f, 0), "Background", 4, Bottom, 0.55f).Color = new Color(0.8f, 0.82f, 0.96f);
+        Picture(parent, "Snowfield", ContentArt.Menu, "ground", new Vector3(0, -5.1f, 0), "Background", 5, Bottom);
+    }
+
+    /// <summary>The cottage with its window glows, the garland ("ChristmassLights") and the chimney's smoke.</summary>
+    public static SpriteRenderer Cottage(Transform parent, Vector3 at, float scale)
+    {
+        var cottage = Picture(parent, "Cottage", ContentArt.Menu, "cottage", at, "Items", 2, Bottom, scale);
         var c = cottage.Transform;
         // Windows glow and flicker a little, like lamplight behind the panes.
-        Flicker(Child(c, "Window glow left", "window_glow", SvgPoint(210, 422), 10, 0.9f, Color.White).GameObject, 1.3f, 0f);
-        Flicker(Child(c, "Window glow right", "window_glow", SvgPoint(550, 422), 10, 0.9f, Color.White).GameObject, 1.7f, 0.4f);
-        Flicker(Child(c, "Lamp glow", "window_glow", SvgPoint(462, 456), 10, 0.35f, Color.White).GameObject, 0.9f, 0.2f);
+        Glow(c, "Window glow left", SvgPoint(210, 422), 0.9f, 1.3f, 0f);
+        Glow(c, "Window glow right", SvgPoint(550, 422), 0.9f, 1.7f, 0.4f);
+        Glow(c, "Lamp glow", SvgPoint(462, 456), 0.35f, 0.9f, 0.2f);
 
         // The garland hangs in scallops under the eaves: a bulb at each hook and at each dip.
         var lights = new GameObject("ChristmassLights");
@@ -73,98 +69,32 @@ public static class MenuPicture
         for (int i = 0; i <= 10; i++)
         {
             float x = 100 + 56 * i, y = i % 2 == 0 ? 306 : 322;
-            var bulb = Child(lights.Transform, "Bulb " + i, "bulb", SvgPoint(x, y + 14), 11, 0.75f, BulbColours[i % BulbColours.Length]);
+            var bulb = Picture(lights.Transform, "Bulb " + i, ContentArt.Menu, "bulb", SvgPoint(x, y + 14), "Items", 11, scale: 0.75f);
+            bulb.Color = BulbColours[i % BulbColours.Length];
             Twinkle(bulb.GameObject, 0.55f + 0.1f * (i % 3), 0.17f * i, 0.35f);
         }
-
-        var chimney = new GameObject("Chimney");
-        chimney.Transform.SetParent(c, false);
-        chimney.Transform.LocalPosition = SvgPoint(552, 84);
-        var smoke = chimney.AddComponent<SandboxChimney>();
-        for (int i = 0; i < 6; i++)
-        {
-            var puff = new GameObject("Puff " + i);
-            var sr = puff.AddComponent<SpriteRenderer>();
-            sr.Sprite = SandboxArt.Get("smoke");
-            sr.SortingLayerName = "Items";
-            sr.SortingOrder = 1;
-            smoke.AddPuff(sr);
-        }
+        Smoke(c, SvgPoint(552, 84), 6, "Items", 1);
+        return cottage;
     }
 
-    private static void BuildSnowman()
+    /// <summary>The snowman, waving his mittened arm and leaning into a hello.</summary>
+    public static SpriteRenderer Snowman(Transform parent, Vector3 at, float scale)
     {
-        var snowman = Sprite("Snowman", "snowman", SnowmanAt, "Items", 4, Bottom, 0.85f);
-        var arm = new GameObject("Waving arm");
-        arm.Transform.SetParent(snowman.Transform, false);
-        arm.Transform.LocalPosition = new Vector3((224 - 160) / PixelsPerUnit, (440 - 238) / PixelsPerUnit, 0);
-        var sr = arm.AddComponent<SpriteRenderer>();
-        sr.Sprite = ContentArt.Menu.Get("snowman_arm", new Vector2(0.04f, 0.33f));
-        sr.SortingLayerName = "Items";
-        sr.SortingOrder = 5;
+        var snowman = Picture(parent, "Snowman", ContentArt.Menu, "snowman", at, "Items", 4, Bottom, scale);
+        var arm = Picture(snowman.Transform, "Waving arm", ContentArt.Menu, "snowman_arm",
+            new Vector3((224 - 160) / PixelsPerUnit, (440 - 238) / PixelsPerUnit, 0), "Items", 5, new Vector2(0.04f, 0.33f));
         arm.Transform.LocalEulerAngles = new Vector3(0, 0, 10);
         arm.Transform.LocalRotateTo(new Vector3(0, 0, 48), 0.55f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        // A slow lean, so the whole snowman seems to say hello.
         snowman.Transform.LocalRotateTo(new Vector3(0, 0, -2.5f), 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-    }
-
-    private static void BuildSnowfall(Random rng)
-    {
-        var snowfall = new GameObject("Snowfall").AddComponent<SandboxSnowfall>();
-        snowfall.HalfWidth = 12f;
-        for (int i = 0; i < 70; i++)
-        {
-            var flake = new GameObject("Flake " + i);
-            flake.Transform.SetParent(snowfall.Transform, false);
-            flake.Transform.LocalPosition = new Vector3(Range(rng, -12f, 12f), Range(rng, -5.5f, 5.5f), 0);
-            float size = Range(rng, 0.18f, 0.5f);
-            flake.Transform.LocalScale = new Vector3(size, size, 1);
-            var sr = flake.AddComponent<SpriteRenderer>();
-            sr.Sprite = SandboxArt.Get("snowflake");
-            sr.SortingLayerName = "Front";
-            sr.Color = Color.White.WithAlpha(Range(rng, 0.6f, 0.95f));
-            snowfall.Add(flake.Transform, Range(rng, 0.5f, 1.2f), Range(rng, 0.2f, 0.6f), Range(rng, 0f, 6.28f), Range(rng, -40f, 40f));
-        }
+        return snowman;
     }
 
     /// <summary>A point of the cottage picture (SVG pixels, y down) in the cottage's own units (pivot at the bottom centre).</summary>
     public static Vector3 SvgPoint(float x, float y) => new((x - 380) / PixelsPerUnit, (640 - y) / PixelsPerUnit, 0);
 
-    private static SpriteRenderer Sprite(string name, string art, Vector3 position, string layer, int order, Vector2? pivot = null, float scale = 1f)
+    private static void Glow(Transform cottage, string name, Vector3 at, float scale, float period, float delay)
     {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = ContentArt.Menu.Get(art, pivot);
-        sr.SortingLayerName = layer;
-        sr.SortingOrder = order;
-        return sr;
+        var glow = Picture(cottage, name, ContentArt.Menu, "window_glow", at, "Items", 10, scale: scale);
+        Twinkle(glow.GameObject, period, delay, 0.55f);
     }
-
-    private static SpriteRenderer Child(Transform parent, string name, string art, Vector3 local, int order, float scale, Color colour)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = local;
-        go.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = ContentArt.Menu.Get(art);
-        sr.SortingLayerName = "Items";
-        sr.SortingOrder = order;
-        sr.Color = colour;
-        return sr;
-    }
-
-    private static void Twinkle(GameObject go, float period, float delay, float low)
-    {
-        var t = go.AddComponent<SandboxTwinkle>();
-        t.Period = period;
-        t.Delay = delay;
-        t.LowAlpha = low;
-    }
-
-    private static void Flicker(GameObject go, float period, float delay) => Twinkle(go, period, delay, 0.55f);
-
-    private static float Range(Random rng, float a, float b) => a + (float)rng.NextDouble() * (b - a);
 }

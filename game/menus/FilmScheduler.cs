@@ -6,12 +6,17 @@ namespace SnowyCottage.Game.Menus;
 
 /// <summary>
 /// What both films share: the end is called once, after the film's length in real time (films run
-/// through pauses, as videos do) or earlier from the skip button; the pending call is then cancelled.
+/// through pauses, as videos do) or earlier from the skip button, which shows after a second; the
+/// pending call is then cancelled.
 /// </summary>
 public abstract class FilmScheduler : Behaviour
 {
+    public const float SkipAfterSeconds = 1f;
+
     /// <summary>The film being shown.</summary>
     public FilmPlayer? player;
+    /// <summary>The skip button, hidden for the film's first second so a tap meant for the menu does not skip it.</summary>
+    public GameObject? skipButton;
 
     private Routine? _pending;
 
@@ -20,8 +25,10 @@ public abstract class FilmScheduler : Behaviour
 
     protected override void Start()
     {
+        skipButton?.SetActive(false);
         double length = player?.Length ?? 0;
         _pending = StartRoutine(EndAfter((float)length));
+        StartRoutine(ShowSkip());
     }
 
     /// <summary>Ends the film; the skip button calls this too. Only the first call acts.</summary>
@@ -41,5 +48,11 @@ public abstract class FilmScheduler : Behaviour
         yield return new WaitForSecondsRealtime(seconds);
         _pending = null;
         Activate();
+    }
+
+    private IEnumerator ShowSkip()
+    {
+        yield return new WaitForSecondsRealtime(SkipAfterSeconds);
+        if (!Activated) skipButton?.SetActive(true);
     }
 }
