@@ -22,7 +22,6 @@ namespace SnowyCottage.Content.Scenes;
 public sealed class MainMenu : SceneDefinition
 {
     public const string SceneName = "MainMenu";
-    public const string TitleKey = "S_GameTitle";
     public const string DeleteQuestionKey = "S_DeleteAsk";
 
     public override string Name => SceneName;
@@ -98,10 +97,9 @@ public sealed class MainMenu : SceneDefinition
         handler.soundsSlider = MenuParts.Slider("EffectsVolume", p, "icon_bell", new Vector2(-20, 200), handler.ChangeSounds);
         handler.musicSlider = MenuParts.Slider("MusicVolume", p, "icon_note", new Vector2(-20, 60), handler.ChangeMusic);
 
-        var mute = PictureButton("MuteButton", p, "button_round", null, new Vector2(-370, -130), new Vector2(170, 170), handler.ToggleSounds);
-        // The first child is the "off" mark, shown while muted; the speaker stays under it.
+        var mute = PictureButton("MuteButton", p, "button_speaker", null, new Vector2(-370, -130), new Vector2(170, 170), handler.ToggleSounds);
+        // The first child is the "off" mark over the speaker, shown while muted.
         Picture("Muted", mute.Transform, "icon_mute", new Vector2(0, 6), new Vector2(120, 120)).GameObject.SetActive(false);
-        Picture("Speaker", mute.Transform, "icon_speaker", new Vector2(0, 6), new Vector2(104, 104)).Transform.SetSiblingIndex(0);
         handler.muteButton = mute;
 
         BuildLanguage(p);
@@ -115,7 +113,9 @@ public sealed class MainMenu : SceneDefinition
     {
         var at = new Vector2(0, -130);
         var size = new Vector2(420, 150);
-        var list = Box("LanguageList", panel, at, size);
+        // The sliding list moves from its slot's middle (hidden, under the card) to below the card.
+        var slot = Box("LanguageSlot", panel, at, size);
+        var list = Box("LanguageList", slot.Transform, Vector2.Zero, size);
         var listFace = list.GameObject.AddComponent<Image>();
         listFace.Sprite = ContentArt.Menu.Get("track");
         listFace.Type = ImageType.Sliced;
@@ -150,7 +150,7 @@ public sealed class MainMenu : SceneDefinition
             x += 200;
         }
 
-        var card = Box("LanguageButton", panel, at, size);
+        var card = Box("LanguageButton", slot.Transform, Vector2.Zero, size);
         var cardFace = card.GameObject.AddComponent<Image>();
         cardFace.Sprite = ContentArt.Menu.Get("track");
         cardFace.Type = ImageType.Sliced;
