@@ -1,3 +1,4 @@
+using System.Collections;
 using Hearth.Core;
 using Zel.Audio;
 
@@ -41,7 +42,14 @@ public sealed class BackgroundMusic : Behaviour
         _ => "",
     };
 
-    protected override void Start() => AudioControllerBase.PlayMusic(SoundName(Track), Volume, loop: true);
+    protected override void Start() => StartRoutine(PlayWhenAllowed());
+
+    /// <summary>While the loader still hides the new scene, the audio facade refuses sounds; the track waits for it.</summary>
+    private IEnumerator PlayWhenAllowed()
+    {
+        while (!AudioControllerBase.IsValidPlay()) yield return null;
+        AudioControllerBase.PlayMusic(SoundName(Track), Volume, loop: true);
+    }
 
     protected override void OnDestroy()
     {

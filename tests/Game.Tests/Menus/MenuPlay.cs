@@ -18,6 +18,9 @@ namespace SnowyCottage.Game.Tests.Menus;
 /// </summary>
 public sealed class MenuPlay : IDisposable
 {
+    /// <summary>The effects the films' shots play.</summary>
+    public static readonly string[] FilmEffects = { "27", "door_open", "minigame_win" };
+
     public ContentGame Game { get; }
 
     private MenuPlay(ContentGame game) => Game = game;
@@ -28,11 +31,8 @@ public sealed class MenuPlay : IDisposable
         ForgetGame();
         return new(ContentGame.Start(platform: null, beforeStart: () =>
         {
-            foreach (var track in Enum.GetValues<BackgroundMusic.Music>())
-            {
-                var name = BackgroundMusic.SoundName(track);
-                Resources.Register("Sounds/NonLanguage/" + name, new AudioClip(name, new float[44100 * 4]));
-            }
+            var names = Enum.GetValues<BackgroundMusic.Music>().Select(BackgroundMusic.SoundName).Concat(FilmEffects);
+            foreach (var name in names) Resources.Register("Sounds/NonLanguage/" + name, new AudioClip(name, new float[44100 * 4]));
             if (lastScene is { } scene)
             {
                 var saves = Path.Combine(Paths.PersistentDataPath, "Saves");

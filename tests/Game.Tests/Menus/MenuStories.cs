@@ -28,7 +28,7 @@ public sealed class MenuStories
         play.Game.Run.RunUntil(() =>
         {
             overlap |= MenuPlay.Playing("menutheme") && MenuPlay.Playing("SOUND_CUT");
-            return play.ActiveScene == nameof(Scenes.CarScene) && !SceneLoaderIsBusy();
+            return MenuPlay.Playing("SOUND_CUT");
         }, 1200);
         Assert.Equal(nameof(Scenes.CarScene), play.ActiveScene);
         Assert.False(overlap, "the menu's track still played when the film's started");
@@ -115,6 +115,4 @@ public sealed class MenuStories
         Assert.False(menu.OptionsShown);
         Assert.False(TestGame.Find("Backdrop").ActiveSelf);
     }
-
-    private static bool SceneLoaderIsBusy() => Zel.SceneManagement.SceneLoaderBase.IsLoadingLevel();
 }
