@@ -98,7 +98,7 @@ public sealed class Level : Placer
     }
 
     /// <summary>A spot that opens a close-up: a picture with a tap area.</summary>
-    public Thing Spot(string key, string art, (float x, float y) at, (float w, float h) size, int order = 35)
+    public Thing Spot(string key, string art, (float x, float y) at, (float w, float h) size, int order = 25)
     {
         var spot = Picture(key, art, at, size, order).Kept().Outlined(art.Length > 0);
         spot.HitSize = spot.Size;

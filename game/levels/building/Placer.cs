@@ -20,6 +20,8 @@ public abstract class Placer
 
     private T Add<T>(T thing, int order) where T : Thing
     {
+        if (order < 0 || order > Instancing.LevelInstantiator.MaxOrder)
+            throw new LevelException(Owner.Name, $"{thing.Key} is drawn at order {order}; levels use 0 to {Instancing.LevelInstantiator.MaxOrder}");
         thing.Order = order;
         Owner.AddThing(thing);
         return thing;
@@ -32,14 +34,14 @@ public abstract class Placer
         Add(new Thing(Owner, key, art, V(at), V(size), Inside), order);
 
     /// <summary>An item to pick up; without <paramref name="art"/> it shows its catalogue picture.</summary>
-    public ItemThing Item(string key, ItemDef item, (float x, float y) at, float size = ItemPixels, string? art = null, bool addsItself = false, int order = 50) =>
+    public ItemThing Item(string key, ItemDef item, (float x, float y) at, float size = ItemPixels, string? art = null, bool addsItself = false, int order = 40) =>
         Add(new ItemThing(Owner, key, item, art ?? "", V(at), new Vector2(size, size), Inside, addsItself), order);
 
     /// <summary>Something that answers a tap.</summary>
     public TapZone Tap(string key, string art, (float x, float y) at, (float w, float h) size,
         string thought = "", Toggle[]? before = null, Toggle[]? after = null, ItemThing? reveals = null,
         WorldClickZone.ZoneOptions then = WorldClickZone.ZoneOptions.None, string done = "",
-        bool hideRevealOnStart = false, int order = 40)
+        bool hideRevealOnStart = false, int order = 30)
     {
         var zone = Add(new TapZone(Owner, key, art, V(at), V(size), Inside), order);
         zone.Thought = thought;
@@ -56,7 +58,7 @@ public abstract class Placer
     public DropZone Drop(string key, uint id, string art, (float x, float y) at, (float w, float h) size, ItemDef[] wants,
         string thought = "", string done = "", Toggle[]? before = null, Toggle[]? after = null, ItemThing? reveals = null,
         ItemDef? gives = null, WorldClickZone.ZoneOptions then = WorldClickZone.ZoneOptions.None, bool closesCloseUp = false,
-        int order = 40)
+        int order = 30)
     {
         if (wants == null || wants.Length == 0) throw new LevelException(Owner.Name, $"zone {key} wants nothing");
         var zone = Add(new DropZone(Owner, key, id, wants, art, V(at), V(size), Inside), order);
@@ -72,7 +74,7 @@ public abstract class Placer
     }
 
     /// <summary>A door to <paramref name="target"/>; a first-visit door sends the player through once by itself.</summary>
-    public Door Door(string key, Scenes target, string art, (float x, float y) at, (float w, float h) size, bool firstVisit = false, int order = 30) =>
+    public Door Door(string key, Scenes target, string art, (float x, float y) at, (float w, float h) size, bool firstVisit = false, int order = 20) =>
         Add(new Door(Owner, key, target, firstVisit, art, V(at), V(size), Inside), order);
 
     /// <summary>
@@ -80,7 +82,7 @@ public abstract class Placer
     /// <see cref="ThingExtensions.With{T}"/>. Its whole picture is its tap area.
     /// </summary>
     public Thing Special(string key, string art, (float x, float y) at, (float w, float h) size, string special,
-        MiniGameResult? result = null, int order = 40, params (string key, string value)[] settings)
+        MiniGameResult? result = null, int order = 30, params (string key, string value)[] settings)
     {
         var thing = Add(new Thing(Owner, key, art, V(at), V(size), Inside), order);
         thing.HitSize = thing.Size;

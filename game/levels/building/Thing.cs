@@ -34,6 +34,7 @@ public class Thing
     internal string? CloseUp { get; }
     internal Motion Motion { get; set; }
     internal bool Animated { get; set; } = true;
+    internal bool SpriteHidden { get; set; }
     internal List<AnimationModel> Animations { get; } = new();
     internal List<SpecialModel> Specials { get; } = new();
 
@@ -55,6 +56,7 @@ public class Thing
         Motion = Motion,
         Alpha = Alpha,
         Animated = Animated,
+        SpriteHidden = SpriteHidden,
         Animations = Animations.ToArray(),
         Specials = Specials.ToArray(),
     };

@@ -23,6 +23,8 @@ public static class ThingExtensions
 
     public static T Layer<T>(this T thing, int order) where T : Thing
     {
+        if (order < 0 || order > Instancing.LevelInstantiator.MaxOrder)
+            throw new LevelException(thing.Level.Name, $"{thing.Key} is drawn at order {order}; levels use 0 to {Instancing.LevelInstantiator.MaxOrder}");
         thing.Order = order;
         return thing;
     }
@@ -55,6 +57,13 @@ public static class ThingExtensions
     public static T HitArea<T>(this T thing, float width, float height) where T : Thing
     {
         thing.HitSize = new Vector2(width, height);
+        return thing;
+    }
+
+    /// <summary>The picture starts hidden; a zone's option can show it.</summary>
+    public static T SpriteOff<T>(this T thing) where T : Thing
+    {
+        thing.SpriteHidden = true;
         return thing;
     }
 

@@ -18,8 +18,12 @@ namespace SnowyCottage.Game.Levels.Instancing;
 /// </summary>
 public static class LevelInstantiator
 {
-    /// <summary>Close-ups draw over the whole scene; their backdrop just below their picture.</summary>
-    public const int CloseUpOrder = 300;
+    /// <summary>
+    /// Drawing orders: the scene's things take 0 to <see cref="MaxOrder"/>; a close-up draws its backdrop
+    /// at 50 and its things from 55, its close button at 98, so all of it stays below the screen
+    /// canvases (the inventory strip is at 100) and the dragged item pictures.
+    /// </summary>
+    public const int MaxOrder = 44, BackdropOrder = 50, CloseUpOrder = 55, CloseButtonOrder = 98;
 
     /// <summary>Builds the game's persistent root for a level that carries it (set by the content).</summary>
     public static Func<Camera, GameObject>? RootBuilder { get; set; }
@@ -122,12 +126,12 @@ public static class LevelInstantiator
     private static (GameObject, SpriteRenderer) MakeView(CloseUpModel c, LevelModel model)
     {
         var view = new GameObject(c.Key);
-        var backdropObject = new GameObject(c.Key + "Backdrop");
+        var backdropObject = new GameObject(c.Spot + "Backdrop");
         backdropObject.Transform.SetParent(view.Transform, false);
         var backdrop = backdropObject.AddComponent<SpriteRenderer>();
         backdrop.Sprite = LevelArt.Get("levels/backdrop");
         backdrop.Size = new Vector2(48f, 24f);
-        backdrop.SortingOrder = CloseUpOrder - 10;
+        backdrop.SortingOrder = BackdropOrder;
         backdropObject.AddComponent<BoxCollider2D>().Size = new Vector2(48f, 24f);
 
         // The opener finds its close button as the backdrop's first child's first child.
@@ -135,18 +139,21 @@ public static class LevelInstantiator
         frame.Transform.SetParent(backdropObject.Transform, false);
         var picture = model.Find(c.Key + "Picture");
         var size = picture?.Size ?? new Vector2(1500, 920);
-        var corner = new Vector2(960 + size.X / 2 - 30, 540 - size.Y / 2 + 30);
+        var corner = CloseButtonAt(size);
         var close = new GameObject("Close");
         close.Transform.SetParent(frame.Transform, false);
         close.Transform.LocalPosition = new Vector3(DesignSpace.ToWorld(corner), 0);
         var closeRenderer = close.AddComponent<SpriteRenderer>();
         closeRenderer.Sprite = LevelArt.Get("levels/close_button");
         closeRenderer.Size = new Vector2(1.3f, 1.3f);
-        closeRenderer.SortingOrder = CloseUpOrder + 190;
+        closeRenderer.SortingOrder = CloseButtonOrder;
         closeRenderer.Outline = true;
         close.AddComponent<BoxCollider2D>().Size = new Vector2(1.3f, 1.3f);
         return (view, backdrop);
     }
+
+    /// <summary>The close button sits on the close-up picture's top right corner, inside the screen every window shows.</summary>
+    public static Vector2 CloseButtonAt(Vector2 pictureSize) => new(960 + pictureSize.X / 2 - 70, 540 - pictureSize.Y / 2 + 70);
 
     private static GameObject MakeThing(ThingModel t, Dictionary<string, (GameObject view, SpriteRenderer backdrop)> views, LevelObjects objects)
     {
@@ -166,6 +173,7 @@ public static class LevelInstantiator
             sr.SortingOrder = order;
             sr.Outline = t.Outlined;
             if (t.Alpha < 1f) sr.Color = Color.White with { A = t.Alpha };
+            if (t.SpriteHidden) sr.Enabled = false;
         }
         if (t.Item != null) go.AddComponent<BoxCollider2D>().Size = DesignSpace.ToUnits(t.Size);
         else if (t.IsTappable) go.AddComponent<BoxCollider2D>().Size = DesignSpace.ToUnits(t.TapSize);

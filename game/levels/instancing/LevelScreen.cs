@@ -38,7 +38,7 @@ public static class LevelScreen
         }
 
         // Where flying item pictures land until the quest book gives its own button.
-        var book = Rect("BookTarget", go.Transform, Vector2.One, new Vector2(80, 80), new Vector2(-120, -120));
+        var book = Rect("BookButton", go.Transform, Vector2.One, new Vector2(80, 80), new Vector2(-120, -120));
         foreach (var m in model.Messages) Message(m, go.Transform, book.Transform, objects, registry);
     }
 

@@ -24,6 +24,8 @@ public sealed record ThingModel
     public string? CloseUp { get; init; }
     public Motion Motion { get; init; }
     public float Alpha { get; init; } = 1f;
+    /// <summary>Its picture starts hidden (a zone that shows its sprite when tapped).</summary>
+    public bool SpriteHidden { get; init; }
     /// <summary>Zones get a small animator (a squash on tap, a wiggle per item, a pop at the end) unless still.</summary>
     public bool Animated { get; init; } = true;
     public IReadOnlyList<AnimationModel> Animations { get; init; } = Array.Empty<AnimationModel>();
