@@ -34,6 +34,7 @@ public static class ContentRegistry
         ProjectSettingsResources.Register();
         ItemCatalogue.Register();
         InitSceneBuildList.Register();
+        Levels.GameLevels.Register();
         RateMeScene.Register();
         SandboxScene.Register();
         UiGalleryScene.Register();
