@@ -18,14 +18,8 @@ public static class ItemCatalogue
     /// <summary>The picture of an item the atlas has none for; the game root's scene takes it from here.</summary>
     public const string MissingResource = "ItemMissing";
 
-    /// <summary>The game's items in catalogue order (pictures in content/art/items); position i has the name key "I_" + i.</summary>
-    public static readonly ItemDef[] Items =
-    {
-        new(1, "stick"), new(2, "ring"), new(3, "necklace"), new(4, "puzzle"), new(5, "key"),
-        new(6, "apple", MaxCount: 3, Stackable: true), new(7, "seeds"), new(8, "star"), new(9, "bulb", MaxCount: 2),
-        new(10, "flour"), new(11, "ornament", MaxCount: 3, Stackable: true), new(12, "garland"), new(13, "letter"),
-        new(78, "cup", MaxCount: 4, Stackable: true),
-    };
+    /// <summary>The game's items in catalogue order (see <see cref="Items"/>).</summary>
+    public static readonly ItemDef[] Items = Content.Items.Items.All;
 
     /// <summary>Atlas pictures in record order (files in content/art/items).</summary>
     public static readonly string[] Pictures = Items.Select(i => i.Picture).ToArray();
