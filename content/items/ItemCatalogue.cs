@@ -18,8 +18,8 @@ public static class ItemCatalogue
     /// <summary>The picture of an item the atlas has none for; the game root's scene takes it from here.</summary>
     public const string MissingResource = "ItemMissing";
 
-    /// <summary>The game's items in catalogue order (see <see cref="Items"/>).</summary>
-    public static readonly ItemDef[] Items = Content.Items.Items.All;
+    /// <summary>The game's items in catalogue order (see <see cref="GameItems"/>).</summary>
+    public static readonly ItemDef[] Items = GameItems.All;
 
     /// <summary>Atlas pictures in record order (files in content/art/items).</summary>
     public static readonly string[] Pictures = Items.Select(i => i.Picture).ToArray();

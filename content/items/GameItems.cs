@@ -3,10 +3,10 @@ using SnowyCottage.Game.Levels.Model;
 namespace SnowyCottage.Content.Items;
 
 /// <summary>
-/// The game's items by name, for levels to refer to (<c>Items.Stick</c>). <see cref="All"/> is the
+/// The game's items by name, for levels to refer to (<c>GameItems.Stick</c>). <see cref="All"/> is the
 /// catalogue order: position i is the atlas picture i and the name key "I_" + i, so new items go at the end.
 /// </summary>
-public static class Items
+public static class GameItems
 {
     public static readonly ItemDef Stick = new(1, "stick");
     public static readonly ItemDef Ring = new(2, "ring");
