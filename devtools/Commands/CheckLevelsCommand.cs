@@ -42,6 +42,7 @@ public sealed class CheckLevelsCommand : IToolCommand
         var report = new LevelChecker(levels, inputs).Run();
         Console.WriteLine($"route through {levels.Length} level(s):");
         for (int i = 0; i < report.Route.Count; i++) Console.WriteLine($"{i + 1,4}. {report.Route[i]}");
+        foreach (var wait in report.Waiting) Console.WriteLine($"waiting: {wait}");
         foreach (var fault in report.Faults) Console.WriteLine($"fault: {fault}");
         Console.WriteLine(report.Clean ? "levels: clean" : $"levels: {report.Faults.Count} fault(s)");
         return report.Clean ? 0 : 1;

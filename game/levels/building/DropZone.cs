@@ -19,6 +19,14 @@ public sealed class DropZone : TapZone
     public IReadOnlyList<ItemDef> Wants { get; }
     internal ItemDef? Gives { get; set; }
     internal bool ClosesCloseUp { get; set; }
+    internal Zel.Scenes WaitsFor { get; set; }
+
+    /// <summary>What the zone wants comes from <paramref name="scene"/>, which is not built yet; the checker lists the zone as waiting.</summary>
+    public DropZone Awaits(Zel.Scenes scene)
+    {
+        WaitsFor = scene;
+        return this;
+    }
 
     /// <summary>What one accepted item does: toggle lists around its animation and the thought it brings.</summary>
     public DropZone OnItem(ItemDef item, string thought = "", Toggle[]? before = null, Toggle[]? after = null)
@@ -36,7 +44,7 @@ public sealed class DropZone : TapZone
         return Base() with
         {
             Tap = ToTapRole(),
-            Drop = new DropRole(Id, Wants.Select(w => w.Type).ToArray(), reactions, Gives, ClosesCloseUp),
+            Drop = new DropRole(Id, Wants.Select(w => w.Type).ToArray(), reactions, Gives, ClosesCloseUp, WaitsFor),
         };
     }
 }

@@ -28,6 +28,14 @@ public sealed class Level : Placer
     private bool _root;
     private (float, float, float) _background = (0.04f, 0.08f, 0.19f);
     private MiniGameResult? _win;
+    private readonly List<(uint, Scenes)> _usedLater = new();
+
+    /// <summary><paramref name="item"/> is used in <paramref name="scene"/>, which is not built yet; the checker lists it as waiting.</summary>
+    public Level UsedIn(ItemDef item, Scenes scene)
+    {
+        _usedLater.Add((item.Type, scene));
+        return this;
+    }
 
     public Level(Scenes scene) : this(scene.ToString()) { }
 
@@ -278,6 +286,7 @@ public sealed class Level : Placer
             IdleStages = _idle.Select(s => new IdleStageModel(s.Select(e => (e.thing.Key, e.to?.Key)).ToArray())).ToArray(),
             Specials = _specials.ToArray(),
             Win = _win,
+            UsedLater = _usedLater.ToArray(),
         };
     }
 }

@@ -31,6 +31,9 @@ public sealed class LevelChecker
     private readonly Dictionary<string, HashSet<string>> _groupDone = new(StringComparer.Ordinal);
     private readonly List<string> _route = new();
     private readonly List<CheckFault> _faults = new();
+    private readonly List<string> _waiting = new();
+
+    private bool Built(Scenes scene) => Level(scene.ToString()) != null;
     private int _cups;
     private string _where = "";
 
@@ -59,7 +62,7 @@ public sealed class LevelChecker
         }
         Report();
         foreach (var level in _levels) StaticChecks(level);
-        return new CheckReport(_faults.ToArray(), _route.ToArray());
+        return new CheckReport(_faults.ToArray(), _route.ToArray(), _waiting.ToArray());
     }
 
     // ---- the world ---------------------------------------------------------------------------
@@ -331,7 +334,9 @@ public sealed class LevelChecker
             }
             foreach (var t in level.Things)
             {
-                if (t.Drop != null && _wants[t.Drop.Id].Count > 0)
+                if (t.Drop != null && _wants[t.Drop.Id].Count > 0 && t.Drop.WaitsFor != Scenes.None && !Built(t.Drop.WaitsFor))
+                    _waiting.Add($"{level.Scene}: {t.Key} waits for {t.Drop.WaitsFor} to bring {string.Join(", ", _wants[t.Drop.Id].Select(w => Def(w)?.Picture ?? w.ToString(CultureInfo.InvariantCulture)))}");
+                else if (t.Drop != null && _wants[t.Drop.Id].Count > 0)
                     Fault(level.Scene, "zone", $"{t.Key} is never completed: it still wants {string.Join(", ", _wants[t.Drop.Id].Select(w => Def(w)?.Picture ?? w.ToString(CultureInfo.InvariantCulture)))}");
                 if (t.Item != null && On(t.Key) && !_done.Contains(t.Key))
                     Fault(level.Scene, "item", $"{t.Key} ({t.Item.Item.Picture}) is never picked up");
@@ -342,7 +347,9 @@ public sealed class LevelChecker
                 if (!_everUsable.Contains(h.Target)) Fault(level.Scene, "hint", $"the hint at {h.Target} points at something that is never there");
         }
         foreach (var type in _obtained)
-            if (!_used.Contains(type) && !_levels.Any(l => l.Things.Any(t => t.Drop?.Wants.Contains(type) == true)))
+            if (_levels.SelectMany(l => l.UsedLater).FirstOrDefault(u => u.Item == type) is { Scene: not Scenes.None } later && !Built(later.Scene))
+                _waiting.Add($"{Def(type)?.Picture ?? type.ToString(CultureInfo.InvariantCulture)} waits to be used in {later.Scene}");
+            else if (!_used.Contains(type) && !_levels.Any(l => l.Things.Any(t => t.Drop?.Wants.Contains(type) == true)))
                 Fault(_levels.FirstOrDefault(l => l.Things.Any(t => t.Item?.Item.Type == type))?.Scene ?? "game", "item", $"{Def(type)?.Picture ?? type.ToString(CultureInfo.InvariantCulture)} is picked up but nothing uses it");
     }
 

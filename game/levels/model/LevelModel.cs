@@ -27,6 +27,8 @@ public sealed record LevelModel
     public IReadOnlyList<IdleStageModel> IdleStages { get; init; } = Array.Empty<IdleStageModel>();
     /// <summary>Scene-wide behaviours (a mini-game board); their builders are registered by name.</summary>
     public IReadOnlyList<SpecialModel> Specials { get; init; } = Array.Empty<SpecialModel>();
+    /// <summary>Items this scene hands out that a scene not built yet will use (item type, that scene).</summary>
+    public IReadOnlyList<(uint Item, Scenes Scene)> UsedLater { get; init; } = Array.Empty<(uint, Scenes)>();
     /// <summary>For a mini-game scene: what its win hands over, for the checker.</summary>
     public MiniGameResult? Win { get; init; }
 

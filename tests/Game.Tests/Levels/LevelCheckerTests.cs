@@ -70,6 +70,30 @@ public sealed class LevelCheckerTests
         Assert.Contains(report.Route, r => r.Contains("read the message Room1Dialog0", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void What_waits_for_a_room_not_built_yet_is_listed_as_waiting_and_becomes_a_fault_once_the_room_exists()
+    {
+        LevelModel Yard()
+        {
+            var yard = new Level(Scenes.OutDoor);
+            yard.Drop("Boot", 1, "sandbox/house", (960, 500), (200, 200), new[] { FixtureCatalogue.Key }).Awaits(Scenes.Room3);
+            yard.Item("Gift", FixtureCatalogue.Star, (600, 500));
+            yard.UsedIn(FixtureCatalogue.Star, Scenes.Room3);
+            yard.Door("Stairs", Scenes.Room3, "sandbox/fir", (1300, 500), (200, 200));
+            return yard.Build();
+        }
+
+        var early = new LevelChecker(new[] { Yard() }, FixtureLevels.Inputs()).Run();
+        Assert.True(early.Clean, string.Join("\n", early.Faults));
+        Assert.Contains("OutDoor: Boot waits for Room3 to bring key", early.Waiting);
+        Assert.Contains("star waits to be used in Room3", early.Waiting);
+
+        var later = new LevelChecker(new[] { Yard(), new Level(Scenes.Room3).Build() }, FixtureLevels.Inputs()).Run();
+        Assert.Contains(later.Faults, f => f.Kind == "zone" && f.What.StartsWith("Boot", StringComparison.Ordinal));
+        Assert.Contains(later.Faults, f => f.Kind == "item" && f.What.StartsWith("star", StringComparison.Ordinal));
+        Assert.Empty(later.Waiting);
+    }
+
     public static TheoryData<string, Action<Level>> BrokenLevels => new()
     {
         { "the name Lamp is used twice", l => { l.Picture("Lamp", "a", (1, 1), (1, 1)); l.Picture("Lamp", "b", (1, 1), (1, 1)); } },
