@@ -14,7 +14,7 @@ public sealed class SaveStories
     [Fact]
     public void A_first_start_lands_outdoors_with_nothing_and_the_first_scene_change_writes_the_file()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(beforeStart: TestGame.GameLinesOn);
 
         Assert.Equal("OutDoor", game.ActiveScene);
         Assert.Empty(InventoryHandler.Items);
@@ -35,7 +35,7 @@ public sealed class SaveStories
         game.RunFor(1.5f);
         var before = game.SaveText;
 
-        game.Restart();
+        game.Restart(TestGame.GameLinesOn);
 
         Assert.Contains(game.Log.All, l => l.EndsWith("Successfully loaded Player!", StringComparison.Ordinal));
         Assert.Equal(new[] { FixtureItems.Stick, FixtureItems.Apple, FixtureItems.Bulb }, TestGame.Carried);
@@ -52,7 +52,7 @@ public sealed class SaveStories
     [Fact]
     public void Every_change_of_one_frame_reaches_the_file_in_one_write_on_the_next_frame()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(beforeStart: TestGame.GameLinesOn);
         var manager = GameManager.Instance!;
         int writes = game.Log.All.Count(IsWrite);
 
