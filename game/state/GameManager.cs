@@ -31,6 +31,9 @@ public sealed class GameManager : Behaviour
     public static bool InDialog { get; set; }
     public static string SavePath { get; private set; } = "";
 
+    /// <summary>A developer start (the command line's scene): the loaded player's last scene becomes this one.</summary>
+    public static Scenes? StartScene { get; set; }
+
     /// <summary>The picture of items the atlas has no picture for; set in the scene.</summary>
     public Sprite? missingSprite;
     /// <summary>The snowman on the root (shown per scene); set in the scene.</summary>
@@ -143,12 +146,18 @@ public sealed class GameManager : Behaviour
             }
             else DefaultPlayer();
         }
+        if (StartScene is { } start)
+        {
+            ZelDebug.Game.Log($"Developer start in {start}: it becomes the player's last scene");
+            Player!.LastScene = start;
+            StartScene = null;
+        }
         Database.Init(CatalogueLoader.LoadItems(missingSprite), CatalogueLoader.LoadQuests(), missingSprite);
         CoroutineHandler.Start(InitRoutine());
     }
 
-    /// <summary>A scene the player can be taken back to: any scene of the enumeration but the menu and "None".</summary>
-    public static bool IsGameScene(Scenes scene) => Enum.IsDefined(scene) && scene is not (Scenes.None or Scenes.MainMenu);
+    /// <summary>A scene of the adventure, one the player can be taken back to: not "None", the menu or the rating scene.</summary>
+    public static bool IsGameScene(Scenes scene) => Enum.IsDefined(scene) && scene is not (Scenes.None or Scenes.MainMenu or Scenes.RateMeScene);
 
     /// <summary>A new game: a fresh record that starts outdoors; it becomes the current player.</summary>
     public static Player DefaultPlayer()
@@ -163,6 +172,7 @@ public sealed class GameManager : Behaviour
     {
         Instance = null;
         Player = null;
+        StartScene = null;
         NotInCatalogue.Clear();
     }
 

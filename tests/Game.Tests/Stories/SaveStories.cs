@@ -162,6 +162,7 @@ public sealed class SaveStories
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(8)]
     [InlineData(9)]
     [InlineData(99)]
     [InlineData(-3)]
