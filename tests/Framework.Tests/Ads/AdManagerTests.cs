@@ -35,6 +35,20 @@ public sealed class AdManagerTests
         Assert.Equal((expected & AdTypeFlags.Interstitial) != 0, AdsManager.current.IsEnabledAd(AdType.Interstitial));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhatOnlyTheDesktopPresetForbidsIsNotStoredForALaterPhoneRun(bool formatsReadBeforeTheManager)
+    {
+        using var game = ServicesGame.Start(platform: null, preset: ServicesGame.QuickAds());
+        if (formatsReadBeforeTheManager) Assert.Equal(AdTypeFlags.Everything, AdsInterop.enabledAds);
+        AdsManager.CreateManager();
+        game.Run.RunFrames(2);
+
+        Assert.Equal(AdTypeFlags.None, AdsInterop.enabledAds);
+        Assert.False(StoredSettings.HasKey(AdsInterop.TypesAdsAvailableKey));
+    }
+
     [Fact]
     public void TheStoredEnabledFormatsSwitchTheServiceFormatsAndAreAnnounced()
     {
