@@ -50,6 +50,20 @@ public sealed class PlatformServicesTests
         Assert.False(game.HasLine("Launch In-App review failed"));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(RuntimePlatform.IPhonePlayer)]
+    public void WhereTheUpdatePluginNeverIsTheCheckIsSkippedWithOneInformationLine(RuntimePlatform? platform)
+    {
+        using var game = ServicesGame.Start(platform: platform);
+        InAppUpdate.loadable = null;
+        InAppUpdate.Init();
+        Assert.Null(InAppUpdate.loadable);
+        Assert.Null(SceneLoaderBase.FindLoadable<InAppUpdateLoadable>());
+        Assert.Equal(1, game.CountLines("In-app update check skipped"));
+        Assert.False(game.HasLine("Check app version"));
+    }
+
     [Fact]
     public void TheUpdateCheckEndsAtOnceWithoutItsPluginAndFollowsItsProgressWithIt()
     {
