@@ -35,6 +35,12 @@ public sealed class TestGame : IDisposable
         ["I_004"] = "Apple",
     };
 
+    /// <summary>
+    /// For a start or restart: the Game channel's information lines on, as a development build has them
+    /// by default, so stories that read those lines hold in every build configuration.
+    /// </summary>
+    public static readonly Action GameLinesOn = () => ZelDebug.Game.SetEnabled(true);
+
     private static bool _registered;
     private readonly bool _ownsDir;
 
