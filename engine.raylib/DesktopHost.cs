@@ -46,6 +46,8 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>Draw calls of the last drawn frame.</summary>
     public int LastDrawCalls => _renderer.LastDrawCalls;
     internal TextureStore TextureStore => _textures;
+    /// <summary>No art, font or texture upload is on its way.</summary>
+    internal bool ArtSettled => _rasters.Pending == 0 && _text.Pending == 0 && _textures.Waiting == 0;
     internal TextRenderer TextRenderer => _text;
 
     public DesktopHost(DesktopHostOptions options)
@@ -147,6 +149,16 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib_cs.Raylib.EndDrawing();
         FramesDrawn++;
         if (FramesDrawn == 1) FirstFrameSeconds = SinceProcessStart();
+    }
+
+    /// <summary>Draws this frame with <paramref name="draw"/> (width, height) instead of a draw list: the draw benchmark's plain reference.</summary>
+    internal void PresentWith(Action<int, int> draw)
+    {
+        _presented = true;
+        Raylib_cs.Raylib.BeginDrawing();
+        draw(_width, _height);
+        Raylib_cs.Raylib.EndDrawing();
+        FramesDrawn++;
     }
 
     public void RequestQuit() => _quit = true;
