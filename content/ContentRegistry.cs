@@ -37,5 +37,6 @@ public static class ContentRegistry
         RateMeScene.Register();
         SandboxScene.Register();
         UiGalleryScene.Register();
+        SnowmanYardScene.Register();
     }
 }

@@ -20,10 +20,21 @@ public static partial class GameRoot
     public static readonly Vector2 SnowmanSize = new(240, 320);
     public const int BookPictures = 4;
     public const int DialogImages = 3;
+    /// <summary>The snowman, the book, the hint lights and the idle hand draw over every scene layer.</summary>
+    public const string UiLayer = "UI";
+
+    /// <summary>The game's layers in their order, so "UI" lands in front whichever scene adds layers first.</summary>
+    private static void EnsureLayers()
+    {
+        SortingLayers.Add("Background");
+        SortingLayers.Add("Items");
+        SortingLayers.Add(UiLayer);
+    }
 
     /// <summary>The snowman object (with <see cref="Snowman"/> on it) and the quest book, both under <paramref name="root"/>.</summary>
     public static GameObject BuildSnowman(GameObject root, Camera camera)
     {
+        EnsureLayers();
         var snowmanObject = Child(root, "Snowman");
         snowmanObject.SetActive(false);
         var snowman = snowmanObject.AddComponent<Snowman>();
@@ -209,6 +220,7 @@ public static partial class GameRoot
         var renderer = go.AddComponent<ParticleRenderer>();
         renderer.Sprite = Art(sprite);
         renderer.SortingOrder = order;
+        renderer.SortingLayerName = UiLayer;
         return system;
     }
 
@@ -220,12 +232,14 @@ public static partial class GameRoot
     /// </summary>
     public static Transform BuildIdleHand(Transform? parent)
     {
+        EnsureLayers();
         var hand = new GameObject("IdleHand");
         if (parent != null) hand.Transform.SetParent(parent, false);
         // The hint puts the hand 1.72 right and 1.63 down of the object; the fingertip is that far back.
         var handRenderer = hand.AddComponent<SpriteRenderer>();
         handRenderer.Sprite = Art("hand", new Vector2(1.02f, 0.05f));
         handRenderer.SortingOrder = 600;
+        handRenderer.SortingLayerName = UiLayer;
         var circle = new GameObject("ClickCircle");
         circle.Transform.SetParent(hand.Transform, false);
         circle.Transform.LocalPosition = new Vector3(-New.HandOffset.X, -New.HandOffset.Y, 0);
@@ -233,7 +247,9 @@ public static partial class GameRoot
         var circleRenderer = circle.AddComponent<SpriteRenderer>();
         circleRenderer.Sprite = Art("click_circle");
         circleRenderer.SortingOrder = 599;
+        circleRenderer.SortingLayerName = UiLayer;
         circle.SetActive(false);
+        hand.SetActive(false);
         return hand.Transform;
     }
 
@@ -246,6 +262,7 @@ public static partial class GameRoot
         canvas.RenderMode = CanvasRenderMode.ScreenCamera;
         canvas.WorldCamera = camera;
         canvas.SortingOrder = order;
+        canvas.SortingLayerName = UiLayer;
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1920, 1080);
