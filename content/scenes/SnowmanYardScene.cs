@@ -54,7 +54,7 @@ public sealed class SnowmanYardScene(string name, SnowmanYardDirector.Moment mom
         feederPicture.SortingLayerName = "Items";
         feederPicture.SortingOrder = 3;
         var feeder = feederObject.AddComponent<WorldDropZone>();
-        feeder.Data = new DropZoneData(7001, new uint[] { 6, 7 });
+        feeder.Data = new DropZoneData(7001, new uint[] { 6, 8 });
 
         var controller = new GameObject("SceneController").AddComponent<SceneController>();
         controller.dropZones = new[] { feeder };
