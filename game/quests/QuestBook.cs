@@ -50,11 +50,13 @@ public sealed class QuestBook : Behaviour
 
     private readonly Action<Scenes> _onUnloading;
     private readonly Action<Scene?, Scene> _onSceneChanged;
+    private readonly Action _endCooldown;
 
     public QuestBook()
     {
         _onUnloading = OnSceneStartUnloading;
         _onSceneChanged = (_, _) => Load();
+        _endCooldown = () => onCooldown = false;
     }
 
     public bool IsOpen { get; private set; }
@@ -215,8 +217,8 @@ public sealed class QuestBook : Behaviour
     private void StartCooldown()
     {
         onCooldown = true;
-        // Zero seconds in real time: the next frame, so two turns in one frame make one.
-        DelayedCallHandler.DelayedCall(() => onCooldown = false, 0f);
+        // Until the next frame (kept across scene loads), so two turns in one frame make one.
+        NextFrameCall.AddOneTimeCall(_endCooldown);
     }
 
     // ---- open and close -------------------------------------------------------------------------
