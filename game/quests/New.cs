@@ -4,6 +4,7 @@ using Hearth.Core;
 using Hearth.Physics;
 using Hearth.Render;
 using Hearth.Storage;
+using SnowyCottage.Game.World;
 
 namespace SnowyCottage.Game.Quests;
 
@@ -36,6 +37,9 @@ public sealed class New : Behaviour
     private Routine? _fade, _cycle;
     private SpriteRenderer? _hand;
     private readonly Random _random = new();
+    private readonly Action<Collider2D?> _onPress;
+
+    public New() => _onPress = OnPress;
 
     public int hintState { get; private set; }
 
@@ -57,6 +61,20 @@ public sealed class New : Behaviour
         if (_hand != null) _hand.Color = _hand.Color with { A = 0 };
     }
 
+    protected override void OnEnable() => TapEvents.OnTap += _onPress;
+
+    protected override void OnDisable() => TapEvents.OnTap -= _onPress;
+
+    /// <summary>
+    /// The touch service's press: it names the collider before anything under the finger reacts (an item
+    /// switches its collider off as it flies), so a tap on a stage object always cancels the hint.
+    /// </summary>
+    private void OnPress(Collider2D? hit)
+    {
+        // Items also raise the tap when they land in the inventory; only a press of the finger counts here.
+        if (hit != null && Input.PointerDown && IsCurrentStageObject(hit.GameObject)) Reset();
+    }
+
     protected override void Update()
     {
         if (hint == null) return;
@@ -69,7 +87,7 @@ public sealed class New : Behaviour
             _cycle = StartRoutine(hardMode ? HardHint() : EasyHint());
             counter = 0;
         }
-        if (Input.PointerDown && TappedCurrentStage()) Reset();
+        if (Input.PointerDown && TapEvents.Instance == null && TappedCurrentStage()) Reset();
         if (Input.PointerHeld) counter = 0;
         if (Input.PointerUp && alreadyShowHint && !hint.GameObject.ActiveSelf) alreadyShowHint = false;
     }
@@ -77,12 +95,17 @@ public sealed class New : Behaviour
     private bool TappedCurrentStage()
     {
         var cam = mainCamera is { IsDestroyed: false } c ? c : Camera.Main;
-        if (cam == null || hintState < 0 || hintState >= hintStates.Length) return false;
+        if (cam == null) return false;
         var hit = Physics2D.Raycast(cam.ScreenToWorld(Input.PointerPosition), Vector2.Zero).Collider;
-        if (hit == null) return false;
+        return hit != null && IsCurrentStageObject(hit.GameObject);
+    }
+
+    private bool IsCurrentStageObject(GameObject obj)
+    {
+        if (hintState < 0 || hintState >= hintStates.Length) return false;
         var objects = hintStates[hintState].hintObjects;
         for (int i = 0; i < objects.Count; i++)
-            if (objects[i] is { IsDestroyed: false } t && t.GameObject == hit.GameObject) return true;
+            if (objects[i] is { IsDestroyed: false } t && t.GameObject == obj) return true;
         return false;
     }
 
