@@ -38,5 +38,6 @@ public static class ContentRegistry
         RateMeScene.Register();
         SandboxScene.Register();
         UiGalleryScene.Register();
+        SnowmanYardScene.Register();
     }
 }
