@@ -35,6 +35,7 @@ public static class ContentRegistry
         ItemCatalogue.Register();
         InitSceneBuildList.Register();
         RateMeScene.Register();
+        PuzzleBoards.Register();
         SandboxScene.Register();
         UiGalleryScene.Register();
     }

@@ -1,0 +1,12 @@
+using Hearth.Scenes;
+
+namespace SnowyCottage.Content.Scenes;
+
+/// <summary>The four puzzle boards in the build list.</summary>
+public static class PuzzleBoards
+{
+    public static void Register()
+    {
+        SceneManager.Register(new BirdsScene());
+    }
+}
