@@ -82,6 +82,19 @@ public static class MiniGameArt
         return ps;
     }
 
+    /// <summary>A steady stream of sparkles left behind as the emitter moves (the puzzle's reset and solve).</summary>
+    public static ParticleSystem SparkleTrail(string name, int order)
+    {
+        var ps = Sparkles(name, 1, 0.6f, 0.5f, order);
+        ps.ClearBursts();
+        ps.Looping = true;
+        ps.Duration = 5f;
+        ps.RateOverTime = 70f;
+        ps.MaxParticles = 200;
+        ps.Gravity = new Vector2(0, -0.6f);
+        return ps;
+    }
+
     /// <summary>Snow drifting down behind a window: flakes that fall, wrap and sway.</summary>
     public static void Snow(Rect area, int count, int order, int seed)
     {

@@ -8,5 +8,6 @@ public static class PuzzleBoards
     public static void Register()
     {
         SceneManager.Register(new BirdsScene());
+        SceneManager.Register(new PuzzleScene());
     }
 }
