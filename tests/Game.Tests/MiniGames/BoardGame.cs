@@ -33,7 +33,7 @@ public sealed class BoardGame : IDisposable
         return board;
     }
 
-    private static readonly SceneDefinition[] Boards = { new BirdsScene(), new PuzzleScene() };
+    private static readonly SceneDefinition[] Boards = { new BirdsScene(), new PuzzleScene(), new FourNumbersScene() };
 
     public void SwitchTo(string scene)
     {
