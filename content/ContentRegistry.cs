@@ -36,6 +36,7 @@ public static class ContentRegistry
         InitSceneBuildList.Register();
         Levels.GameLevels.Register();
         RateMeScene.Register();
+        PuzzleBoards.Register();
         SandboxScene.Register();
         UiGalleryScene.Register();
         SnowmanYardScene.Register();
