@@ -2,6 +2,7 @@ using System.Reflection;
 using Hearth.Storage;
 using SnowyCottage.Content.Items;
 using SnowyCottage.Content.Scenes;
+using SnowyCottage.Content.Scenes.FindObjects;
 using SnowyCottage.Content.Settings;
 using SnowyCottage.Content.Sound;
 using SnowyCottage.Game.Ads;
@@ -37,6 +38,7 @@ public static class ContentRegistry
         Levels.GameLevels.Register();
         RateMeScene.Register();
         PuzzleBoards.Register();
+        MiniGameScene.Register();
         SandboxScene.Register();
         UiGalleryScene.Register();
         SnowmanYardScene.Register();
