@@ -49,7 +49,7 @@ public sealed class LocalizationTests
     {
         using var game = ZelGame.Start(configure: s => s.locale_text_format = TextFormat.none);
         game.Settle();
-        Assert.Equal("Snowy Cottage", StartupTests.Title()); // the text the menu was authored with
+        Assert.Equal("Play", StartupTests.Caption()); // the text the menu was authored with
         Assert.False(game.HasLine("You try to get the string"));
     }
 

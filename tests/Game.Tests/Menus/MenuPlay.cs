@@ -25,16 +25,25 @@ public sealed class MenuPlay : IDisposable
 
     private MenuPlay(ContentGame game) => Game = game;
 
+    /// <summary>The scene the save was written in, when there is one.</summary>
+    public Scenes? SavedScene { get; private set; }
+
     /// <summary>Starts on the menu; <paramref name="lastScene"/> writes a save there first, <paramref name="keys"/> stores integer keys.</summary>
-    public static MenuPlay Start(Scenes? lastScene = null, params string[] keys)
+    public static MenuPlay Start(Scenes? lastScene = null, params string[] keys) =>
+        Start(lastScene is { } s ? () => s : null, keys);
+
+    /// <summary>As above, with the save's scene chosen once the build list is complete (see <see cref="SceneNotBuilt"/>).</summary>
+    public static MenuPlay Start(Func<Scenes>? lastScene, params string[] keys)
     {
         ForgetGame();
-        return new(ContentGame.Start(platform: null, beforeStart: () =>
+        Scenes? saved = null;
+        var game = ContentGame.Start(platform: null, beforeStart: () =>
         {
             var names = Enum.GetValues<BackgroundMusic.Music>().Select(BackgroundMusic.SoundName).Concat(FilmEffects);
             foreach (var name in names) Resources.Register("Sounds/NonLanguage/" + name, new AudioClip(name, new float[44100 * 4]));
-            if (lastScene is { } scene)
+            if (lastScene?.Invoke() is { } scene)
             {
+                saved = scene;
                 var saves = Path.Combine(Paths.PersistentDataPath, "Saves");
                 Directory.CreateDirectory(saves);
                 var player = new Player { LastScene = scene };
@@ -42,8 +51,17 @@ public sealed class MenuPlay : IDisposable
                 File.WriteAllText(Path.Combine(saves, "player.json"), JsonRecords.ToJson(player, pretty: true));
             }
             foreach (var key in keys) StoredSettings.SetInt(key, 1);
-        }));
+        });
+        return new(game) { SavedScene = saved };
     }
+
+    /// <summary>
+    /// A scene of the adventure that this build does not have yet. The content lands scene by scene, so
+    /// it is looked up in the build list of the run rather than named here.
+    /// </summary>
+    public static Scenes SceneNotBuilt() =>
+        Enum.GetValues<Scenes>().Where(GameManager.IsGameScene).Where(s => !SceneAvailability.IsBuilt(s)).Cast<Scenes?>().FirstOrDefault()
+        ?? throw new InvalidOperationException("every scene of the adventure is built now; the stories of a save in a missing scene have no such scene left to use");
 
     /// <summary>The game's own statics, which a new process starts without.</summary>
     private static void ForgetGame()

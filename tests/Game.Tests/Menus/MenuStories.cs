@@ -62,11 +62,24 @@ public sealed class MenuStories
     [Fact]
     public void A_save_whose_scene_is_not_built_keeps_the_menu_on_screen()
     {
-        using var play = MenuPlay.Start(Scenes.BirdsScene, MenuKeys.FirstStart);
+        using var play = MenuPlay.Start(MenuPlay.SceneNotBuilt, MenuKeys.FirstStart);
         play.PressPlay();
         Assert.Equal(nameof(Scenes.MainMenu), play.ActiveScene);
         Assert.Null(GameManager.Instance);
-        Assert.Contains(play.Game.Log.Errors, l => l.Contains("\"BirdsScene\" is not in the build", StringComparison.Ordinal));
+        Assert.Contains(play.Game.Log.Errors, l => l.Contains($"\"{play.SavedScene}\" is not in the build", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(Scenes.MainMenu)]
+    [InlineData(Scenes.None)]
+    [InlineData((Scenes)99)]
+    public void A_save_that_names_no_game_scene_continues_in_the_yard(Scenes saved)
+    {
+        // The root's load sends such a save outdoors; the menu must not refuse play over it first.
+        using var play = MenuPlay.Start(saved, MenuKeys.FirstStart);
+        play.PressPlay();
+        Assert.Equal(nameof(Scenes.OutDoor), play.ActiveScene);
+        Assert.Equal(Scenes.OutDoor, GameManager.Player!.LastScene);
     }
 
     [Fact]
