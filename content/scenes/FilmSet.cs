@@ -32,7 +32,7 @@ public sealed class FilmSet
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         Camera = cameraObject.AddComponent<Camera>();
         Camera.BackgroundColor = new Color(0.04f, 0.05f, 0.14f);
-        new GameObject("Music").AddComponent<BackgroundMusic>().Track = music;
+        BackgroundMusic.Add(music);
         SortingLayers.Add("Background");
         SortingLayers.Add("Items");
         SortingLayers.Add("Front");

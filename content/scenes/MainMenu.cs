@@ -33,7 +33,7 @@ public sealed class MainMenu : SceneDefinition
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = InitScene.Night;
-        new GameObject("Music").AddComponent<BackgroundMusic>().Track = BackgroundMusic.Music.MenuTheme;
+        BackgroundMusic.Add(BackgroundMusic.Music.MenuTheme);
         MenuPicture.Build();
         yield return 0.4f;
 

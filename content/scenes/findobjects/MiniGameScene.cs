@@ -7,6 +7,7 @@ using Hearth.Scenes;
 using Hearth.Storage;
 using Hearth.UI;
 using SnowyCottage.Content.Items;
+using SnowyCottage.Game.Menus;
 using SnowyCottage.Game.MiniGames.FindObjects;
 using Zel.Localization;
 
@@ -45,6 +46,7 @@ public sealed class MiniGameScene : SceneDefinition
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.1f, 0.13f, 0.26f);
         new GameObject("EventSystem").AddComponent<EventSystem>();
+        BackgroundMusic.Add(BackgroundMusic.Music.MiniGames);
         var missing = Resources.Exists(ItemCatalogue.MissingResource) ? Resources.Load<Sprite>(ItemCatalogue.MissingResource) : null;
         GameRoot.Build(camera, missing);
         yield return 0.1f;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SnowyCottage.Game.Levels.Model;
+using SnowyCottage.Game.Menus;
 using SnowyCottage.Game.State;
 using ObjState = SnowyCottage.Game.State.State;
 using SnowyCottage.Game.World;
@@ -362,6 +363,8 @@ public sealed class LevelChecker
             Text(level, p.Task, "page");
             Art(level, p.LeftArt, "page");
         }
+        if (level.Music.Length > 0 && BackgroundMusic.TrackOf(level.Music) == null)
+            Fault(level.Scene, "music", $"\"{level.Music}\" is no track of the music table");
         if (level.ShowsInventory != SceneInfo.EnabledInventory(level.Scene) || level.ShowsSnowman != SceneInfo.EnabledSnowman(level.Scene))
             Fault(level.Scene, "scene", "the inventory or snowman setting differs from the game's scene table");
         foreach (var t in level.Things)

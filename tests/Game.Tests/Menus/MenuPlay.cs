@@ -1,11 +1,15 @@
 using System.Numerics;
 using Hearth.Audio;
 using Hearth.Core;
+using Hearth.Scenes;
 using Hearth.Storage;
 using Hearth.UI;
+using SnowyCottage.Game.Levels.Instancing;
+using SnowyCottage.Game.Levels.Model;
 using SnowyCottage.Game.Menus;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.Tests.Ads;
+using SnowyCottage.Game.Tests.Fixture;
 using SnowyCottage.Game.World;
 using Zel;
 
@@ -33,12 +37,35 @@ public sealed class MenuPlay : IDisposable
         Start(lastScene is { } s ? () => s : null, keys);
 
     /// <summary>As above, with the save's scene chosen once the build list is complete (see <see cref="SceneNotBuilt"/>).</summary>
-    public static MenuPlay Start(Func<Scenes>? lastScene, params string[] keys)
+    public static MenuPlay Start(Func<Scenes>? lastScene, params string[] keys) => Begin(lastScene, keys, null);
+
+    /// <summary>
+    /// Starts on the menu with a save in <paramref name="level"/>'s scene, which this run builds from the
+    /// level; whatever the build list held under that name comes back on dispose.
+    /// </summary>
+    public static MenuPlay StartIn(LevelModel level, params string[] keys)
+    {
+        var scene = SceneNames.Parse(level.Scene);
+        SceneDefinition? before = null;
+        var play = Begin(() => scene, keys, () =>
+        {
+            before = SceneManager.GetDefinition(level.Scene);
+            SceneManager.Register(new LevelScene(level.Scene, () => level));
+        });
+        // A name the build did not have stays as an empty stand-in, as the other stories expect of such a name.
+        play._restore = before ?? new PlainFixture(level.Scene);
+        return play;
+    }
+
+    private SceneDefinition? _restore;
+
+    private static MenuPlay Begin(Func<Scenes>? lastScene, string[] keys, Action? before)
     {
         ForgetGame();
         Scenes? saved = null;
         var game = ContentGame.Start(platform: null, beforeStart: () =>
         {
+            before?.Invoke();
             var names = Enum.GetValues<BackgroundMusic.Music>().Select(BackgroundMusic.SoundName).Concat(FilmEffects);
             foreach (var name in names) Resources.Register("Sounds/NonLanguage/" + name, new AudioClip(name, new float[44100 * 4]));
             if (lastScene?.Invoke() is { } scene)
@@ -101,6 +128,7 @@ public sealed class MenuPlay : IDisposable
     public void Dispose()
     {
         Game.Dispose();
+        if (_restore != null) SceneManager.Register(_restore);
         ForgetGame();
     }
 }
