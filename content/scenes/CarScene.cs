@@ -42,7 +42,7 @@ public sealed class CarScene : SceneDefinition
             .Position("Car", (0, new Vector3(-13f, -3.3f, 0)), (3.5f, new Vector3(-2f, -3.3f, 0)), (ForestEnd, new Vector3(1f, -3.3f, 0)))
             .RotationZ("Car/Wheel back", KeyInterpolation.Linear, (0, 0), (ForestEnd, -WheelTurn(16f)))
             .RotationZ("Car/Wheel front", KeyInterpolation.Linear, (0, 0), (ForestEnd, -WheelTurn(16f))));
-        Sky(forest.Transform, rng, new Vector3(5.8f, 3.4f, 0));
+        Sky(forest.Transform, rng, new Vector3(2.4f, 3.3f, 0));
         FirRow(forest.Transform, "BackFirs", 0.55f, new Color(0.72f, 0.76f, 0.93f), 4);
         FirRow(forest.Transform, "NearFirs", 0.85f, Color.White, 6);
         Road(forest.Transform);

@@ -58,7 +58,7 @@ public sealed class MainMenu : SceneDefinition
         title.GameObject.AddComponent<HiddenInformation>();
         title.Transform.ScaleTo(1.03f, 2.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var play = PictureButton("PlayButton", canvas, "button_play", null, new Vector2(0, -250), new Vector2(560, 200), handler.Activate);
+        var play = PictureButton("PlayButton", canvas, "button_play", null, new Vector2(110, -250), new Vector2(560, 200), handler.Activate);
         var caption = Text("Caption", play.Transform, new Vector2(80, 8), new Vector2(340, 120), 66, Cream, new Color(0.1f, 0.33f, 0.16f, 0.9f));
         caption.Text = "Play";
         var playKey = caption.GameObject.AddComponent<LanguageTextKey>();

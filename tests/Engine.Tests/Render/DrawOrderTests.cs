@@ -58,6 +58,25 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void A_sprite_switched_on_after_a_resort_takes_its_own_place()
+    {
+        using var run = HeadlessRunner.Start();
+        Scenery.AddLayers();
+        Scenery.MainCamera();
+        // Made out of order, so the first frame sorts while b and c are off and have never been drawn.
+        var s = Scenery.Layout("a:Items/0/0 bg:Background/0/0 b:Items/1/0 c:Items/2/0");
+        s[2].GameObject.SetActive(false);
+        s[3].GameObject.SetActive(false);
+        run.Host.KeepLastFrame = true;
+        run.RunFrames(1);
+        Assert.Equal("bg a", Scenery.DrawnNames(run.Host));
+
+        s[2].GameObject.SetActive(true); // a light coming on in front of the picture
+        run.RunFrames(1);
+        Assert.Equal("bg a b", Scenery.DrawnNames(run.Host));
+    }
+
+    [Fact]
     public void Off_screen_sprites_are_culled()
     {
         using var run = HeadlessRunner.Start();

@@ -37,6 +37,7 @@ public sealed class FilmStories
         Assert.Single(GameObject.FindObjectsOfType<GameManager>());
         Assert.Equal(Scenes.OutDoor, GameManager.Player!.LastScene);
         Assert.DoesNotContain(play.Game.Log.Errors, l => l.Contains("still a transition", StringComparison.Ordinal));
+        Assert.DoesNotContain(play.Game.Log.Errors, l => l.Contains("Text with key", StringComparison.Ordinal));
     }
 
     [Fact]
