@@ -123,6 +123,22 @@ public sealed class MenuPlay : IDisposable
         Game.Settle();
     }
 
+    /// <summary>
+    /// Play, watched frame by frame until <paramref name="next"/> plays; true when <paramref name="old"/>
+    /// was still playing in a frame where <paramref name="next"/> already was.
+    /// </summary>
+    public bool PressPlayHearingBoth(string old, string next)
+    {
+        bool overlap = false;
+        Tap("PlayButton");
+        Game.Run.RunUntil(() =>
+        {
+            overlap |= Playing(old) && Playing(next);
+            return Playing(next);
+        }, 1200);
+        return overlap;
+    }
+
     public static bool Playing(string sound) => Zel.Audio.AudioControllerBase.IsSoundPlaying(sound, false);
 
     public void Dispose()

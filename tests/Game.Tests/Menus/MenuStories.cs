@@ -23,13 +23,7 @@ public sealed class MenuStories
         Assert.True(MenuPlay.Playing("menutheme"));
 
         // Watched frame by frame: the menu's track is gone before the film's begins.
-        bool overlap = false;
-        play.Tap("PlayButton");
-        play.Game.Run.RunUntil(() =>
-        {
-            overlap |= MenuPlay.Playing("menutheme") && MenuPlay.Playing("SOUND_CUT");
-            return MenuPlay.Playing("SOUND_CUT");
-        }, 1200);
+        bool overlap = play.PressPlayHearingBoth("menutheme", "SOUND_CUT");
         Assert.Equal(nameof(Scenes.CarScene), play.ActiveScene);
         Assert.False(overlap, "the menu's track still played when the film's started");
         Assert.False(MenuPlay.Playing("menutheme"));

@@ -20,13 +20,7 @@ public sealed class MusicStories
         using var play = MenuPlay.StartIn(attic, MenuKeys.FirstStart);
         Assert.True(MenuPlay.Playing("menutheme"));
 
-        bool overlap = false;
-        play.Tap("PlayButton");
-        play.Game.Run.RunUntil(() =>
-        {
-            overlap |= MenuPlay.Playing("menutheme") && MenuPlay.Playing("104");
-            return MenuPlay.Playing("104");
-        }, 1200);
+        bool overlap = play.PressPlayHearingBoth("menutheme", "104");
         play.Game.Settle();
         Assert.Equal(nameof(Scenes.Room3), play.ActiveScene);
         Assert.False(overlap, "the menu's track still played when the attic's started");
