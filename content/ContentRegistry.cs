@@ -35,9 +35,12 @@ public static class ContentRegistry
         ProjectSettingsResources.Register();
         ItemCatalogue.Register();
         InitSceneBuildList.Register();
+        Levels.GameLevels.Register();
         RateMeScene.Register();
+        PuzzleBoards.Register();
         MiniGameScene.Register();
         SandboxScene.Register();
         UiGalleryScene.Register();
+        SnowmanYardScene.Register();
     }
 }
