@@ -3,6 +3,7 @@ using Hearth.Core;
 using Hearth.Physics;
 using Hearth.Storage;
 using Hearth.Tweening;
+using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.World;
 using Zel.Core;
 
@@ -12,7 +13,7 @@ namespace SnowyCottage.Game.MiniGames.FindObjects;
 /// The two drawings a first visit sees: how to find an object from the list, then how to ask the
 /// snowman. The second one comes back on a frost, so a child who taps at random learns to ask for help.
 /// </summary>
-public sealed class MiniGameTotorial : Behaviour
+public sealed class MiniGameTotorial : Behaviour, IMiniGameTutorial
 {
     public const string TutorialKey = MiniGamesController.TutorialKey;
     /// <summary>State 0: the first drawing shows; 1: waiting for the snowman; 2: closed.</summary>
@@ -21,8 +22,8 @@ public sealed class MiniGameTotorial : Behaviour
     public static MiniGameTotorial? Instance { get; private set; }
 
     /// <summary>
-    /// The snowman's tap, which the second drawing hands on to; the hint character sets it while it is on
-    /// the game root (it lives on the root, not in this scene).
+    /// What the second drawing hands on to when tapped; unset, it is the snowman's own tap (the snowman
+    /// lives on the game root, not in this scene).
     /// </summary>
     public static Action? HintCharacterTap;
 
@@ -68,6 +69,8 @@ public sealed class MiniGameTotorial : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    int IMiniGameTutorial.State => State;
+
     public void StartTutorial()
     {
         hover?.SetActive(true);
@@ -102,7 +105,8 @@ public sealed class MiniGameTotorial : Behaviour
     {
         Shrink(secondpath);
         CloseTutorial();
-        HintCharacterTap?.Invoke();
+        if (HintCharacterTap != null) HintCharacterTap();
+        else Snowman.Instance?.HandleTap();
     }
 
     /// <summary>Closes from outside (the snowman's tap passes 3): bit 1 shrinks the first drawing, bit 2 the second.</summary>

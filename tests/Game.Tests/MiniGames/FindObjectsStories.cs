@@ -73,7 +73,7 @@ public sealed class FindObjectsStories : IDisposable
             Assert.Equal(content.Items > 0 ? content.Items : content.Objects.Length == 24 ? 12 : content.Objects.Length, total);
             Assert.InRange(total, 5, 12);
             for (int i = 0; i < total; i++) FindNext(game);
-            Assert.Equal($"{total}/{total}", Game.toComplete!.Text);
+            Assert.True($"{total}/{total}" == Game.toComplete!.Text, $"{type}: {Game.toComplete.Text} after {total} taps on the objects");
             Assert.True(Game.saveData.All(r => r.IsClicked));
 
             Assert.True(game.Run.RunUntil(() => game.ActiveScene == FindObjectsFixture.RoomName && !SceneLoaderBase.IsLoadingLevel(), 900),
