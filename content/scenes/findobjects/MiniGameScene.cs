@@ -76,7 +76,7 @@ public sealed class MiniGameScene : SceneDefinition
         }
         yield return 0.7f;
 
-        MiniGameTutorialArt.Build();
+        MiniGameTutorialArt.Build(camera.Aspect);
         yield return 1f;
     }
 

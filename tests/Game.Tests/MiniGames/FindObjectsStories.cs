@@ -222,6 +222,42 @@ public sealed class FindObjectsStories : IDisposable
         Assert.Equal(Vector3.Zero, Game.Hint());
     }
 
+    [Theory]
+    [InlineData(Type.OutDoorSleigh)]
+    [InlineData(Type.Room1Сupboard2)]
+    [InlineData(Type.Room3Chest2)]
+    public void A_child_who_only_follows_the_snowman_finds_everything(Type type)
+    {
+        using var game = InRoom();
+        Open(game, type);
+        var snowman = Snowman.Instance!;
+        snowman.cooldownTime = 0.3f;
+        int total = Game.saveData.Count;
+        for (int i = 0; i < total; i++)
+        {
+            // Where the sparkles land is all the child knows; a tap there finds the next object.
+            var next = Game.saveData.First(r => !r.IsClicked);
+            game.TapWorld(SnowmanAt(snowman));
+            game.RunFor(1.8f);
+            var circle = snowman.CircleParticles!.Transform.Position;
+            var at = ObjectOf(next).Transform.Position;
+            Assert.True(Vector2.Distance(new Vector2(circle.X, circle.Y), new Vector2(at.X, at.Y)) < 0.05f, $"{type}: the snowman points at {circle}, {next.Key} lies at {at}");
+            game.TapWorld(new Vector2(circle.X, circle.Y));
+            game.RunFor(0.3f);
+            Assert.True(next.IsClicked, $"{type}: a tap where the snowman pointed did not find {next.Key}");
+        }
+        Assert.Equal($"{total}/{total}", Game.toComplete!.Text);
+        Assert.Equal(0, MiniGamesController.Instance!.missClicks);
+    }
+
+    private static Vector2 SnowmanAt(Snowman snowman)
+    {
+        var box = (Hearth.Physics.BoxCollider2D)snowman.Collider!;
+        var p = box.Transform.Position;
+        var scale = box.Transform.LossyScale;
+        return new Vector2(p.X + box.Offset.X * scale.X, p.Y + box.Offset.Y * scale.Y);
+    }
+
     [Fact]
     public void A_first_visit_shows_the_two_steps_and_the_second_hands_on_to_the_snowman()
     {
