@@ -41,11 +41,11 @@ public static class MiniGameTutorialArt
         // The first arrow points down at the word strip, which lies right of the middle.
         var arrow1 = Piece(root.Transform, "Arrow1", "arrow", new Vector3(1.2f, -2.55f, 0), Order + 4);
         Bob(arrow1.Transform, new Vector3(0, -0.25f, 0));
-        // The second one comes from above right and points down at the snowman's head.
+        // The second one stands right of the snowman, below the drawing, and points left at his head.
         var head = SnowmanHead(aspect);
-        var arrow2 = Piece(root.Transform, "Arrow2", "arrow", new Vector3(head.X + 1.3f, head.Y + 1.3f, 0), Order + 4);
-        arrow2.Transform.LocalEulerAngles = new Vector3(0, 0, -45f);
-        Bob(arrow2.Transform, new Vector3(-0.2f, -0.2f, 0));
+        var arrow2 = Piece(root.Transform, "Arrow2", "arrow", new Vector3(head.X + 1.5f, head.Y + 0.1f, 0), Order + 4);
+        arrow2.Transform.LocalEulerAngles = new Vector3(0, 0, -90f);
+        Bob(arrow2.Transform, new Vector3(-0.25f, 0, 0));
 
         var tutorial = root.AddComponent<MiniGameTotorial>();
         tutorial.hover = hover.GameObject;
