@@ -80,6 +80,21 @@ public sealed class FindObjectsLayout
         Assert.True(problems.Count == 0, problems.Count + " problems:\n" + string.Join("\n", problems.Distinct().Take(80)));
     }
 
+    [Fact]
+    public void The_level_checker_plays_each_one_line_opener_and_applies_its_win()
+    {
+        var inputs = SnowyCottage.Content.Levels.GameLevels.Inputs() with { Start = FindObjectsFixture.RoomName };
+        var report = new SnowyCottage.Game.Levels.Checking.LevelChecker(new[] { new FindObjectsFixture().Model }, inputs).Run();
+        var route = string.Join("\n", report.Route);
+        foreach (var type in Enum.GetValues<WorldManager.MiniGameType>())
+            Assert.Contains($"play {FindObjectsOpener.Special} at {FindObjectsGames.OpenerName(type)} ({type})", route);
+        // The checker knows what each win hands over: in this bare room every reward is got and, as nothing
+        // here wants it, reported so.
+        var rewards = FindObjectsGames.All.Where(g => g.PresentItem >= 0)
+            .Select(g => SnowyCottage.Content.Items.GameItems.All.Single(i => (int)i.Type == g.PresentItem).Picture).Distinct().OrderBy(p => p);
+        Assert.Equal(rewards.Select(p => $"{p} is picked up but nothing uses it"), report.Faults.Select(f => f.What).OrderBy(w => w));
+    }
+
     /// <summary>The object's tap area on a screen of that shape, in design pixels from the top left (1080 high).</summary>
     private static (Vector2 min, Vector2 max) OnScreen(HidingSpot spot, float aspect)
     {
