@@ -33,6 +33,12 @@ public sealed class Snowman : Behaviour, IHintCharacter
     /// <summary>The live snowman; a destroyed one counts as none.</summary>
     public static Snowman? Instance => _instance is { IsDestroyed: false } s ? s : null;
 
+    /// <summary>
+    /// Raised with every answer the snowman shows — a pointer, the pop-up, a mini-game solved — as the
+    /// child sees it on the screen. Read-only for whoever watches (a player bot, a recorder).
+    /// </summary>
+    public static SafeEvent<Action<SnowmanHint>> OnHint = new();
+
     /// <summary>The go-to-another-place pop-up is showing (close-ups cannot open meanwhile).</summary>
     public bool HintTableActive;
 
@@ -90,6 +96,12 @@ public sealed class Snowman : Behaviour, IHintCharacter
     public HintInfo? LastHint => lastHint;
 
     public bool OnCooldown => onCooldown;
+
+    /// <summary>Seconds the snowman still rests after its last answer (0 when it is ready).</summary>
+    public float CooldownLeft { get; private set; }
+
+    /// <summary>The last answer shown (see <see cref="OnHint"/>), or none before the first.</summary>
+    public SnowmanHint? CurrentHint { get; private set; }
 
     bool IHintCharacter.HintTableActive => HintTableActive;
 
@@ -161,6 +173,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
                 ShowHint();
                 return;
         }
+        Publish(SnowmanHintKind.Solved, Vector2.Zero);
         StartCooldown();
     }
 
@@ -210,7 +223,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
         {
             if (!CloseUpAllows(hint, out bool handled)) return handled;
             AddEvents(hint);
-            PointTo(target.Transform.Position.X, target.Transform.Position.Y);
+            Point(SnowmanHintKind.Tap, target.Transform.Position.X, target.Transform.Position.Y);
             return true;
         }
 
@@ -227,7 +240,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
         var first = new Vector2(window.Position.X + slot * 2.9f * panel.MoveMultiplier,
             window.ChildCount > 0 ? window.GetChild(0).Position.Y : window.Position.Y);
         AddEvents(hint);
-        PointFromTo(first, new Vector2(target.Transform.Position.X, target.Transform.Position.Y));
+        PointFromTo(first, new Vector2(target.Transform.Position.X, target.Transform.Position.Y), panel.SlotIndexOf(sprite), hint.itemId);
         return true;
     }
 
@@ -249,7 +262,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
             if (GameManager.OpenedMiniScene == MiniScene.None)
             {
                 var at = opener.Transform.Position;
-                PointTo(at.X, at.Y);
+                Point(SnowmanHintKind.OpenCloseUp, at.X, at.Y);
                 return false;
             }
             if (opener.SceneType == GameManager.OpenedMiniScene) return true;
@@ -265,7 +278,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
     {
         var close = SceneController.Instance?.GetMiniScene(MiniScene.None)?.GetCloseButton();
         if (close == null) return;
-        PointTo(close.Transform.Position.X, close.Transform.Position.Y);
+        Point(SnowmanHintKind.CloseButton, close.Transform.Position.X, close.Transform.Position.Y);
     }
 
     // ---- waiting for the player -----------------------------------------------------------------
@@ -331,7 +344,9 @@ public sealed class Snowman : Behaviour, IHintCharacter
     }
 
     /// <summary>The line flies from the snowman's broom to (x, y) and the sparkles circle there.</summary>
-    public void PointTo(float x, float y)
+    public void PointTo(float x, float y) => Point(SnowmanHintKind.Tap, x, y);
+
+    private void Point(SnowmanHintKind kind, float x, float y)
     {
         snowmanAnimator?.Play(HintAnimation);
         var line = LineParticles;
@@ -348,11 +363,14 @@ public sealed class Snowman : Behaviour, IHintCharacter
             DelayedCallHandler.DelayedCall(() => SwitchOff(line), lineTime + 0.5f);
         }
         DelayedCallHandler.DelayedCall(() => CircleAt(new Vector2(x, y)), lineTime + 0.2f);
+        Publish(kind, new Vector2(x, y));
         StartCooldown();
     }
 
     /// <summary>Sparkles on the item's slot, then the line from there to the target and sparkles on it.</summary>
-    public void PointFromTo(Vector2 first, Vector2 last)
+    public void PointFromTo(Vector2 first, Vector2 last) => PointFromTo(first, last, -1, -1);
+
+    private void PointFromTo(Vector2 first, Vector2 last, int slot, int itemType)
     {
         ZelDebug.Game.Log("Moving from " + first + " to " + last);
         snowmanAnimator?.Play(HintAnimation);
@@ -382,7 +400,19 @@ public sealed class Snowman : Behaviour, IHintCharacter
             CircleAt(last);
             if (line != null) DelayedCallHandler.DelayedCall(() => SwitchOff(line), lineTime);
         }, circleTime + 0.5f + 0.2f);
+        Publish(SnowmanHintKind.Drag, last, slot, first, itemType);
         StartCooldown();
+    }
+
+    private void Publish(SnowmanHintKind kind, Vector2 target, int slot = -1, Vector2 from = default, int itemType = -1)
+    {
+        var camera = Camera.Main;
+        Vector2 Screen(Vector2 world) => camera != null ? camera.WorldToScreen(world) : world;
+        bool drag = kind == SnowmanHintKind.Drag;
+        var hint = new SnowmanHint(kind, target, Screen(target), slot, drag ? from : default, drag ? Screen(from) : default,
+            itemType, Time.FrameCount);
+        CurrentHint = hint;
+        OnHint.Invoke(hint);
     }
 
     private void CircleAt(Vector2 at)
@@ -431,11 +461,11 @@ public sealed class Snowman : Behaviour, IHintCharacter
                 if (IsAlive(part)) part.ColorTo(Color.White, back).SetEase(Ease.InCubic);
             });
         }
-        float left = cooldownTime;
-        while (left > 0)
+        CooldownLeft = cooldownTime;
+        while (CooldownLeft > 0)
         {
             yield return null;
-            left -= Time.DeltaTime;
+            CooldownLeft = MathF.Max(0f, CooldownLeft - Time.DeltaTime);
         }
         onCooldown = false;
     }
@@ -463,6 +493,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
 
     public void ShowPopUp()
     {
+        Publish(SnowmanHintKind.NothingHere, Vector2.Zero);
         var panel = GoToOtherScenePopUp;
         if (panel == null || panel.GameObject.ActiveSelf) return;
         HintTableActive = true;

@@ -58,4 +58,35 @@ public static class HintYard
     public static bool CircleShows => TheSnowman.CircleParticles!.GameObject.ActiveSelf;
 
     public static string StoredFlags => StoredSettings.GetString(SceneController.Instance!.HintsKey);
+
+    /// <summary>The snowman's last answer as a watcher of the screen gets it (the property and the event agree).</summary>
+    public static SnowmanHint Shown
+    {
+        get
+        {
+            var hint = TheSnowman.CurrentHint;
+            Assert.NotNull(hint);
+            Assert.Same(hint, _heard);
+            return hint!;
+        }
+    }
+
+    private static SnowmanHint? _heard;
+
+    /// <summary>Listens to the snowman's answers for one story.</summary>
+    public static IDisposable Watch()
+    {
+        _heard = null;
+        Action<SnowmanHint> listen = h => _heard = h;
+        Snowman.OnHint += listen;
+        return new Unsubscribe(() => Snowman.OnHint -= listen);
+    }
+
+    private sealed class Unsubscribe(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
+    /// <summary>Where a world point is on the screen the snowman's watcher sees.</summary>
+    public static Vector2 OnScreen(Vector2 world) => Hearth.Hosting.HeadlessRunner.WorldToScreen(world);
 }

@@ -37,6 +37,7 @@ public sealed class SnowmanMiniGameStories
 
         game.TapSnowman();
         Assert.True(TheSnowman.OnCooldown);
+        Assert.Equal(SnowmanHintKind.Solved, TheSnowman.CurrentHint!.Kind);
         game.RunFor(1f);
         game.TapSnowman();
 
@@ -59,6 +60,7 @@ public sealed class SnowmanMiniGameStories
         game.RunFor(1.8f);
         Assert.True(CircleShows);
         Assert.True(Vector2.Distance(new Vector2(2, 1), CircleAt) < 0.01f);
+        Assert.Equal(SnowmanHintKind.Tap, TheSnowman.CurrentHint!.Kind);
         Assert.False(TheSnowman.HintTableActive);
 
         game.RunFor(3f);
