@@ -31,6 +31,7 @@ public sealed class TestGame : IDisposable
         ["M_NoticeClosed"] = "Off we go!",
         ["M_Short"] = "Hm!",
         ["M_Other"] = "Something else entirely.",
+        ["M_Shelf"] = "The shelf wants something shiny.",
         ["I_000"] = "Stick",
         ["I_004"] = "Apple",
     };
@@ -106,6 +107,7 @@ public sealed class TestGame : IDisposable
         _registered = true;
         foreach (var level in FixtureLevels.All()) SceneManager.Register(new LevelScene(level));
         LevelInstantiator.RootBuilder = camera => SnowyCottage.Content.Scenes.GameRoot.Build(camera, FixtureItems.Missing);
+        SnowyCottage.Content.Scenes.LevelHintParts.Register();
         SceneManager.Register(new PlainFixture(nameof(Scenes.MainMenu)));
         SceneManager.Register(new PlainFixture(nameof(Scenes.PuzzleScene)));
     }
