@@ -9,6 +9,7 @@ using Hearth.Tweening;
 using Hearth.UI;
 using Zel;
 using Zel.SceneManagement;
+using SnowyCottage.Game.MiniGames.FindObjects;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.World;
 using Zel.Core;
@@ -77,6 +78,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
     private readonly Action<Collider2D?> _evaluate;
     private readonly Action<Collider2D> _evaluateZone;
     private readonly Action<Collider2D?> _evaluateDrop;
+    private readonly Action _handleTap;
 
     public Snowman()
     {
@@ -85,6 +87,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
         _evaluate = Evaluate;
         _evaluateZone = c => Evaluate(c);
         _evaluateDrop = EvaluateDrop;
+        _handleTap = HandleTap;
     }
 
     public GameObject? ClosedBook => closedBook;
@@ -128,12 +131,15 @@ public sealed class Snowman : Behaviour, IHintCharacter
     {
         TapEvents.OnTap += _onTap;
         SceneManagerEvents.OnSceneStartUnloading += _onUnloading;
+        // The find-the-objects tutorial's drawing of the snowman hands its tap on to the snowman.
+        if (Instance == this) MiniGameTotorial.HintCharacterTap ??= _handleTap;
     }
 
     protected override void OnDisable()
     {
         TapEvents.OnTap -= _onTap;
         SceneManagerEvents.OnSceneStartUnloading -= _onUnloading;
+        if (MiniGameTotorial.HintCharacterTap == _handleTap) MiniGameTotorial.HintCharacterTap = null;
     }
 
     protected override void OnDestroy()
@@ -157,7 +163,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
         if (miniTutorial != null && miniTutorial.State == IMiniGameTutorial.WaitingForSnowman)
             miniTutorial.Close(IMiniGameTutorial.ClosedBySnowman);
         HintPartners.FindObjectsController?.Subtract();
-        if (HintPartners.SlidingPuzzleHelp is { IsTutorial: true } help) help.ShowHelp(false);
+        if (HintPartners.SlidingPuzzleHelp is { IsTutorial: true } help) help.ShowHelpOverlay(false);
         if (onCooldown) return;
         switch (SceneLoader.GetCurrentScene())
         {
@@ -167,7 +173,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
                 HintPartners.WinnableGame?.WinGame(true);
                 break;
             case Scenes.DrawingScene:
-                HintPartners.WinnableGame?.Skip();
+                HintPartners.SkippableGame?.Skip();
                 break;
             default:
                 ShowHint();
@@ -184,8 +190,8 @@ public sealed class Snowman : Behaviour, IHintCharacter
         if (HintPartners.TutorialInBookHint(out var tutorial)) tutorial!.MoveToNextState();
         if (SceneLoader.GetCurrentScene() == Scenes.MiniGame)
         {
-            var at = HintPartners.FindObjectsGame?.Hint() ?? Vector2.Zero;
-            if (at == Vector2.Zero) ShowPopUp();
+            var at = HintPartners.FindObjectsController?.OpenedGame?.Hint() ?? Vector3.Zero;
+            if (at == Vector3.Zero) ShowPopUp();
             else PointTo(at.X, at.Y);
             return;
         }
