@@ -79,6 +79,29 @@ public sealed class SnowmanHintStories
     }
 
     [Fact]
+    public void The_yards_own_hints_lead_from_the_stick_to_the_feeder_and_what_was_done_stays_done_after_a_restart()
+    {
+        using var game = TestGame.Start();
+        using var watch = Watch();
+        TheSnowman.cooldownTime = 0.5f;
+
+        game.TapSnowman();
+        Assert.Equal(SnowmanHintKind.Tap, Shown.Kind);
+        AssertNear(OutDoorFixture.StickAt, Shown.TargetWorld);
+        game.TapWorld(OutDoorFixture.StickAt);
+        game.RunFor(1.5f);
+        Assert.Equal("tff", StoredFlags);
+
+        game.Restart();
+        TheSnowman.cooldownTime = 0.5f;
+        game.TapSnowman();
+        Assert.Equal(SnowmanHintKind.Drag, Shown.Kind);
+        Assert.Equal(0, Shown.FromSlot);
+        Assert.Equal((int)FixtureItems.Stick, Shown.ItemType);
+        AssertNear(OutDoorFixture.FeederAt, Shown.TargetWorld);
+    }
+
+    [Fact]
     public void An_item_hint_waits_for_a_whole_stack_then_flies_from_its_slot_and_the_drop_counts_where_the_picture_is()
     {
         using var game = TestGame.Start();
