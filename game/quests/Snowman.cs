@@ -165,21 +165,26 @@ public sealed class Snowman : Behaviour, IHintCharacter
         HintPartners.FindObjectsController?.Subtract();
         if (HintPartners.SlidingPuzzleHelp is { IsTutorial: true } help) help.ShowHelpOverlay(false);
         if (onCooldown) return;
+        bool helped;
         switch (SceneLoader.GetCurrentScene())
         {
             case Scenes.PuzzleScene:
             case Scenes.BirdsScene:
             case Scenes.FourNumbersScene:
-                HintPartners.WinnableGame?.WinGame(true);
+                var game = HintPartners.WinnableGame;
+                game?.WinGame(true);
+                helped = game != null;
                 break;
             case Scenes.DrawingScene:
-                HintPartners.SkippableGame?.Skip();
+                var drawing = HintPartners.SkippableGame;
+                drawing?.Skip();
+                helped = drawing != null;
                 break;
             default:
                 ShowHint();
                 return;
         }
-        Publish(SnowmanHintKind.Solved, Vector2.Zero);
+        if (helped) Publish(SnowmanHintKind.Solved, Vector2.Zero);
         StartCooldown();
     }
 
