@@ -83,7 +83,11 @@ public sealed class Snowman : Behaviour, IHintCharacter
     public Snowman()
     {
         _onTap = OnTapEvent;
-        _onUnloading = _ => HideTable();
+        _onUnloading = _ =>
+        {
+            HideTable();
+            CurrentHint = null; // what it pointed at belongs to the scene that goes
+        };
         _evaluate = Evaluate;
         _evaluateZone = c => Evaluate(c);
         _evaluateDrop = EvaluateDrop;
@@ -103,7 +107,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
     /// <summary>Seconds the snowman still rests after its last answer (0 when it is ready).</summary>
     public float CooldownLeft { get; private set; }
 
-    /// <summary>The last answer shown (see <see cref="OnHint"/>), or none before the first.</summary>
+    /// <summary>The last answer shown in this scene (see <see cref="OnHint"/>), or none before the first.</summary>
     public SnowmanHint? CurrentHint { get; private set; }
 
     bool IHintCharacter.HintTableActive => HintTableActive;

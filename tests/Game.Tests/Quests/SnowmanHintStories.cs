@@ -99,6 +99,12 @@ public sealed class SnowmanHintStories
         Assert.Equal(0, Shown.FromSlot);
         Assert.Equal((int)FixtureItems.Stick, Shown.ItemType);
         AssertNear(OutDoorFixture.FeederAt, Shown.TargetWorld);
+
+        // What it pointed at stays in the yard.
+        game.TapWorld(OutDoorFixture.GateAt);
+        game.Settle();
+        Assert.Equal("Room1", game.ActiveScene);
+        Assert.Null(TheSnowman.CurrentHint);
     }
 
     [Fact]
