@@ -107,6 +107,21 @@ public sealed class Snowman : Behaviour, IHintCharacter
     /// <summary>Seconds the snowman still rests after its last answer (0 when it is ready).</summary>
     public float CooldownLeft { get; private set; }
 
+    /// <summary>Where a finger taps the snowman: the middle of its collider, in the world.</summary>
+    public Vector2 TapPoint
+    {
+        get
+        {
+            if (Collider is not { } c) return Vector2.Zero;
+            var p = c.Transform.Position;
+            var scale = c.Transform.LossyScale;
+            return new Vector2(p.X + c.Offset.X * scale.X, p.Y + c.Offset.Y * scale.Y);
+        }
+    }
+
+    /// <summary><see cref="TapPoint"/> in screen pixels of the main camera.</summary>
+    public Vector2 TapScreenPoint => Camera.Main is { } camera ? camera.WorldToScreen(TapPoint) : TapPoint;
+
     /// <summary>The last answer shown in this scene (see <see cref="OnHint"/>), or none before the first.</summary>
     public SnowmanHint? CurrentHint { get; private set; }
 

@@ -11,21 +11,10 @@ public static class HintYard
 {
     public static Snowman TheSnowman => Snowman.Instance!;
 
-    /// <summary>The middle of the snowman's collider, in the world.</summary>
-    public static Vector2 SnowmanAt
-    {
-        get
-        {
-            var box = (BoxCollider2D)TheSnowman.Collider!;
-            var p = box.Transform.Position;
-            var scale = box.Transform.LossyScale;
-            return new Vector2(p.X + box.Offset.X * scale.X, p.Y + box.Offset.Y * scale.Y);
-        }
-    }
-
+    /// <summary>The child taps the snowman where a watcher of the screen is told it stands.</summary>
     public static void TapSnowman(this TestGame game)
     {
-        game.TapWorld(SnowmanAt);
+        game.Tap(TheSnowman.TapScreenPoint);
         game.RunFor(0.05f);
     }
 
