@@ -29,6 +29,8 @@ public sealed class MiniGameTotorial : Behaviour, IMiniGameTutorial
 
     public bool IsOn;
     public int State = Closed;
+
+    int IMiniGameTutorial.State => State;
     public Transform? firstpath;
     public Transform? secondpath;
     public GameObject? arrow1;

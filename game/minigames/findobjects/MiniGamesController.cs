@@ -57,6 +57,8 @@ public sealed class MiniGamesController : Behaviour, IFindObjectsController
     /// <summary>True while the frost covers the screen or thaws.</summary>
     public bool IsFrosted => _frost != null;
 
+    IFindObjectsGame? IFindObjectsController.OpenedGame => openedgame;
+
     protected override void Awake()
     {
         Instance = this;
