@@ -186,13 +186,6 @@ public sealed class MiniGameManager : Behaviour, IFindObjectsGame
         return Vector3.Zero;
     }
 
-    /// <summary>The snowman's question: where on the picture it should point.</summary>
-    Vector2 IFindObjectsGame.Hint()
-    {
-        var at = Hint();
-        return new Vector2(at.X, at.Y);
-    }
-
     /// <summary>Forced completion: the progress is forgotten and the game returns at once.</summary>
     public void Win()
     {

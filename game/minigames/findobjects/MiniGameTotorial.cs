@@ -22,8 +22,8 @@ public sealed class MiniGameTotorial : Behaviour, IMiniGameTutorial
     public static MiniGameTotorial? Instance { get; private set; }
 
     /// <summary>
-    /// What the second drawing hands on to when tapped; unset, it is the snowman's own tap (the snowman
-    /// lives on the game root, not in this scene).
+    /// The snowman's tap, which the second drawing hands on to; the hint character sets it while it is on
+    /// the game root (it lives on the root, not in this scene).
     /// </summary>
     public static Action? HintCharacterTap;
 
@@ -71,8 +71,6 @@ public sealed class MiniGameTotorial : Behaviour, IMiniGameTutorial
         if (Instance == this) Instance = null;
     }
 
-    int IMiniGameTutorial.State => State;
-
     public void StartTutorial()
     {
         hover?.SetActive(true);
@@ -107,8 +105,7 @@ public sealed class MiniGameTotorial : Behaviour, IMiniGameTutorial
     {
         Shrink(secondpath);
         CloseTutorial();
-        if (HintCharacterTap != null) HintCharacterTap();
-        else Snowman.Instance?.HandleTap();
+        HintCharacterTap?.Invoke();
     }
 
     /// <summary>Closes from outside (the snowman's tap passes 3): bit 1 shrinks the first drawing, bit 2 the second.</summary>

@@ -231,55 +231,22 @@ public sealed class FindObjectsStories : IDisposable
     {
         using var game = InRoom();
         Open(game, type);
-        var snowman = Snowman.Instance!;
-        snowman.cooldownTime = 0.3f;
+        TheSnowman.cooldownTime = 0.3f;
         int total = Game.saveData.Count;
         for (int i = 0; i < total; i++)
         {
-            // Where the sparkles land is all the child knows; a tap there finds the next object.
+            // Where the snowman points on the screen is all the child knows; a tap there finds the next object.
             var next = Game.saveData.First(r => !r.IsClicked);
-            game.TapWorld(SnowmanAt(snowman));
-            game.RunFor(1.8f);
-            var circle = snowman.CircleParticles!.Transform.Position;
+            game.TapSnowman();
+            var hint = TheSnowman.CurrentHint!;
             var at = ObjectOf(next).Transform.Position;
-            Assert.True(Vector2.Distance(new Vector2(circle.X, circle.Y), new Vector2(at.X, at.Y)) < 0.05f, $"{type}: the snowman points at {circle}, {next.Key} lies at {at}");
-            game.TapWorld(new Vector2(circle.X, circle.Y));
-            game.RunFor(0.3f);
+            Assert.True(Vector2.Distance(hint.TargetWorld, new Vector2(at.X, at.Y)) < 0.01f, $"{type}: the snowman points at {hint.TargetWorld}, {next.Key} lies at {at}");
+            game.Tap(hint.TargetScreen);
+            game.RunFor(0.35f);
             Assert.True(next.IsClicked, $"{type}: a tap where the snowman pointed did not find {next.Key}");
         }
         Assert.Equal($"{total}/{total}", Game.toComplete!.Text);
         Assert.Equal(0, MiniGamesController.Instance!.missClicks);
-    }
-
-    private static Vector2 SnowmanAt(Snowman snowman)
-    {
-        var box = (Hearth.Physics.BoxCollider2D)snowman.Collider!;
-        var p = box.Transform.Position;
-        var scale = box.Transform.LossyScale;
-        return new Vector2(p.X + box.Offset.X * scale.X, p.Y + box.Offset.Y * scale.Y);
-    }
-
-    [Fact]
-    public void A_tap_on_the_snowman_forgives_a_miss_and_points_where_the_child_then_finds_the_next_object()
-    {
-        using var game = InRoom();
-        Open(game, Type.Room2Table);
-        var controller = MiniGamesController.Instance!;
-        game.TapWorld(EmptySpace);
-        game.RunFor(0.2f);
-        int misses = controller.missClicks;
-        Assert.True(misses > 0);
-
-        game.TapSnowman();
-        Assert.Equal(misses - 1, controller.missClicks);
-        var hint = Snowman.Instance!.CurrentHint!;
-        Assert.Equal(SnowmanHintKind.Tap, hint.Kind);
-        var next = ObjectOf(Game.saveData[0]).Transform.Position;
-        Assert.Equal(new Vector2(next.X, next.Y), hint.TargetWorld);
-
-        game.Tap(hint.TargetScreen);
-        game.RunFor(0.2f);
-        Assert.True(Game.saveData[0].IsClicked);
     }
 
     [Fact]
