@@ -24,6 +24,8 @@ public static class CommandLine
           --screenshot FILE     run, save the last frame as a PNG and exit; waits up to 10 s
                                 for loading and art to finish after the frames
           --frames N            frames to run (default 60 with --screenshot; headless needs it)
+          --fps N               frames a second with vsync off, 0 for unlimited (measuring);
+                                without it the window keeps vsync at the display's rate
           --headless            no window: fixed 1/60 s steps, log to standard output
           --help                this text
 
@@ -71,6 +73,14 @@ public static class CommandLine
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
                         return Fail(out error, $"--frames needs a whole number above 0, not {Quote(v)}");
                     o = o with { Frames = n };
+                    break;
+                }
+                case "--fps":
+                {
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > 1000)
+                        return Fail(out error, $"--fps needs a whole number from 0 (unlimited) to 1000, not '{v}'");
+                    o = o with { Fps = n };
                     break;
                 }
                 case "--screenshot":

@@ -19,8 +19,6 @@ public static class ContentStartup
     public static void RegisterAll()
     {
         ContentRegistry.RegisterAll();
-        // Content sits below the framework, so the menu's texts are made localised from up here.
-        MainMenuPlaceholder.BindText = LanguageTextKey.Bind;
     }
 
     /// <summary>What is wrong with <c>--scene NAME</c> once the scenes are registered (one line), or null.</summary>

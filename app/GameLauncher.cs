@@ -71,6 +71,7 @@ public static class GameLauncher
                 Title = Title,
                 IconSvg = ReadIcon(),
                 Frames = options.Frames,
+                Fps = options.Fps,
                 ScreenshotPath = options.ScreenshotPath,
                 IsSettled = ContentStartup.IsSettled,
             });

@@ -11,12 +11,12 @@ public sealed class CommandLineTests
     {
         var o = CommandLine.Parse(
             ["--scene", "Room1", "--size", "1600x900", "--fullscreen", "--data-dir", "/tmp/x", "--lang", "ru",
-             "--platform", "android", "--log-level", "debug", "--screenshot", "a.png", "--frames", "5"], out var error);
+             "--platform", "android", "--log-level", "debug", "--screenshot", "a.png", "--frames", "5", "--fps", "0"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(("Room1", 1600, 900, true, "/tmp/x"), (o!.Scene, o.Width, o.Height, o.Fullscreen, o.DataDir));
         Assert.Equal((SystemLanguage.Russian, RuntimePlatform.Android, LogLevel.Debug), (o.Language, o.Platform, o.LogLevel));
-        Assert.Equal(("a.png", 5, false), (o.ScreenshotPath, o.Frames, o.Headless));
+        Assert.Equal(("a.png", 5, false, 0), (o.ScreenshotPath, o.Frames, o.Headless, o.Fps));
     }
 
     [Fact]
@@ -26,6 +26,7 @@ public sealed class CommandLineTests
         Assert.Equal((true, 30, SystemLanguage.English), (o.Headless, o.Frames, o.Language));
         Assert.Equal((null, null, LogLevel.Info), (o.Width, o.Height, o.LogLevel));
         Assert.Null(o.Platform);
+        Assert.Null(o.Fps); // vsync
     }
 
     [Theory]
@@ -34,6 +35,8 @@ public sealed class CommandLineTests
     [InlineData("--frames 0", "--frames needs a whole number")]
     [InlineData("--frames ten", "--frames needs a whole number")]
     [InlineData("--frames", "--frames needs a whole number")]
+    [InlineData("--fps -5", "--fps needs a whole number from 0")]
+    [InlineData("--fps 5000", "--fps needs a whole number from 0")]
     [InlineData("--size 1280", "--size needs WIDTHxHEIGHT")]
     [InlineData("--size 320x200", "out of range")]
     [InlineData("--size 9000x9000", "out of range")]
@@ -82,7 +85,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Help_lists_every_option()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--size", "--fullscreen", "--data-dir", "--lang", "--platform", "--log-level" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--size", "--fullscreen", "--data-dir", "--lang", "--platform", "--log-level", "--fps" })
             Assert.Contains(option, CommandLine.Usage);
     }
 }
