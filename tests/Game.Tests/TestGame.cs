@@ -33,6 +33,8 @@ public sealed class TestGame : IDisposable
         ["M_Other"] = "Something else entirely.",
         ["I_000"] = "Stick",
         ["I_004"] = "Apple",
+        // The quest book's cover, which the game root shows when no task is open.
+        ["None"] = "My book of tasks",
     };
 
     /// <summary>
