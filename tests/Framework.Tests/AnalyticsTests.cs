@@ -123,6 +123,24 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
+    public void ARemoteConfigurationLargerThanAnyRealOneIsRefusedAndTheDefaultsStay()
+    {
+        using var game = ZelGame.Start(platform: RuntimePlatform.Android, boot: false);
+        using (var file = File.Create(Path.Combine(game.Run.DataDir, FileRemoteConfigBackend.ServerFileName)))
+        {
+            file.Write("{ \"milestones\": 3 }"u8);
+            var padding = new byte[Hearth.Storage.BoundedFile.MaxBytes];
+            Array.Fill(padding, (byte)' ');
+            file.Write(padding);
+        }
+        bool called = false;
+        RemoteConfig.Update(() => called = true);
+        Assert.True(game.Run.RunUntil(() => { Thread.Sleep(5); return called; }, 400));
+        Assert.Equal(7, RemoteConfig.GetInt("milestones", 7));
+        Assert.True(game.HasLine("Remote config: cannot read"));
+    }
+
+    [Fact]
     public void OnAPhoneRemoteValuesArriveAfterTheFetch()
     {
         using var game = ZelGame.Start(platform: RuntimePlatform.Android, boot: false);
