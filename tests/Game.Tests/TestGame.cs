@@ -34,8 +34,6 @@ public sealed class TestGame : IDisposable
         ["M_Shelf"] = "The shelf wants something shiny.",
         ["I_000"] = "Stick",
         ["I_004"] = "Apple",
-        // The quest book's cover, which the game root shows when no task is open.
-        ["None"] = "My book of tasks",
     };
 
     /// <summary>
