@@ -10,6 +10,8 @@ public sealed record AppOptions
     public bool Headless { get; init; }
     /// <summary>Frames to run: required headless, default 60 with a screenshot, unlimited otherwise.</summary>
     public int? Frames { get; init; }
+    /// <summary>Frames a second with vsync off (0 unlimited); null keeps vsync.</summary>
+    public int? Fps { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? Scene { get; init; }
     /// <summary>Screen size when given (the window opens at 1280×720, headless runs at 1920×1080 otherwise).</summary>

@@ -43,6 +43,12 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>Textures on the GPU now and their size in bytes.</summary>
     public (int Count, long Bytes) Textures => (_textures.Count, _textures.UploadedBytes);
     public bool HasAudio => _audio?.IsOpen == true;
+    /// <summary>Draw calls of the last drawn frame.</summary>
+    public int LastDrawCalls => _renderer.LastDrawCalls;
+    internal TextureStore TextureStore => _textures;
+    /// <summary>No art, font or texture upload is on its way.</summary>
+    internal bool ArtSettled => _rasters.Pending == 0 && _text.Pending == 0 && _textures.Waiting == 0;
+    internal TextRenderer TextRenderer => _text;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -53,7 +59,9 @@ public sealed class DesktopHost : IHost, IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new HostStartException("No display: set DISPLAY or run under xvfb-run (or use --headless)");
 
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (options.Fps == null) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
         int w = Math.Max(DesktopHostOptions.MinWidth, options.Width), h = Math.Max(DesktopHostOptions.MinHeight, options.Height);
         Raylib_cs.Raylib.InitWindow(w, h, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
@@ -62,8 +70,9 @@ public sealed class DesktopHost : IHost, IDisposable
         // Escape is the game's back key, not a way out of the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
-        // Caps the loop where vsync does nothing (virtual displays), so it does not spin a core.
-        Raylib_cs.Raylib.SetTargetFPS(refresh is >= 30 and <= 480 ? refresh : 60);
+        // Caps the loop where vsync does nothing (virtual displays), so it does not spin a core;
+        // a frame rate asked for (measuring) replaces vsync, and 0 runs as fast as it can.
+        Raylib_cs.Raylib.SetTargetFPS(options.Fps ?? (refresh is >= 30 and <= 480 ? refresh : 60));
         if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         ReadSize();
         if (_width != w || _height != h)
@@ -142,6 +151,16 @@ public sealed class DesktopHost : IHost, IDisposable
         if (FramesDrawn == 1) FirstFrameSeconds = SinceProcessStart();
     }
 
+    /// <summary>Draws this frame with <paramref name="draw"/> (width, height) instead of a draw list: the draw benchmark's plain reference.</summary>
+    internal void PresentWith(Action<int, int> draw)
+    {
+        _presented = true;
+        Raylib_cs.Raylib.BeginDrawing();
+        draw(_width, _height);
+        Raylib_cs.Raylib.EndDrawing();
+        FramesDrawn++;
+    }
+
     public void RequestQuit() => _quit = true;
 
     /// <summary>Saves the next presented frame as a PNG at <paramref name="path"/> (tools, tests); <see cref="ScreenshotSaved"/> tells how it went.</summary>
@@ -187,7 +206,7 @@ public sealed class DesktopHost : IHost, IDisposable
 
     private bool IsSettled()
     {
-        if (_rasters.Pending > 0 || _text.Pending > 0) return false;
+        if (_rasters.Pending > 0 || _text.Pending > 0 || _textures.Waiting > 0) return false;
         try { return _options.IsSettled?.Invoke() ?? true; }
         catch (Exception ex) { Log.Exception(ex, "screenshot readiness check"); return true; }
     }
@@ -268,7 +287,6 @@ public sealed class DesktopHost : IHost, IDisposable
         if (_disposed) return;
         _disposed = true;
         _audio?.Dispose();
-        _renderer.Dispose();
         _text.Dispose();
         _textures.Dispose();
         _rasters.Dispose();

@@ -13,6 +13,12 @@ public sealed record DesktopHostOptions
     /// <summary>SVG text of the window icon, or null for the system's default.</summary>
     public string? IconSvg { get; init; }
 
+    /// <summary>
+    /// Frames a second with vsync off, 0 for as many as it can draw (measuring); null keeps vsync at the
+    /// display's rate.
+    /// </summary>
+    public int? Fps { get; init; }
+
     /// <summary>Stop after this many frames (null: until the window closes or the game quits).</summary>
     public int? Frames { get; init; }
     /// <summary>Save a PNG of the last frame here, then stop (after <see cref="Frames"/>, default 60).</summary>

@@ -7,18 +7,18 @@ namespace Hearth.Raylib;
 
 /// <summary>
 /// Draws one frame's <see cref="DrawList"/> with Raylib's batch: every texture is premultiplied, so
-/// the whole frame blends with one premultiplied-alpha mode and scaled edges stay free of dark fringes.
+/// the whole frame blends with one premultiplied-alpha mode and one shader, and scaled edges stay free
+/// of dark fringes. Outlines are baked into their pictures, so an outlined sprite is one quad too.
 /// </summary>
-internal sealed class DrawListRenderer : IDisposable
+internal sealed class DrawListRenderer
 {
-    // Outline: rings of silhouettes, the outer one fainter, so the edge reads as soft.
-    private static readonly Vector2[] OutlineDirections = MakeDirections(12);
-    private static readonly Hearth.Core.Color OutlineColor = new(0.07f, 0.05f, 0.1f, 0.42f);
-
     private readonly TextureStore _textures;
     private readonly TextRenderer _text;
-    private readonly OutlineShader _outline = new();
     private readonly Stack<Rect> _clips = new();
+    private int _height;
+
+    /// <summary>Draw calls of the last frame (consecutive quads of one texture share one).</summary>
+    public int LastDrawCalls { get; private set; }
 
     public DrawListRenderer(TextureStore textures, TextRenderer text)
     {
@@ -30,8 +30,10 @@ internal sealed class DrawListRenderer : IDisposable
     public void Draw(DrawList list, int width, int height)
     {
         QuadPainter.ScreenHeight = height;
+        _height = height;
         _text.CollectLoaded();
-        Rlgl.DrawRenderBatchActive();
+        QuadPainter.Flush();
+        QuadPainter.BeginFrame();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
@@ -44,14 +46,13 @@ internal sealed class DrawListRenderer : IDisposable
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(PixelMath.ToByte(clear.R), PixelMath.ToByte(clear.G), PixelMath.ToByte(clear.B), (byte)255));
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 
-        float outlineRadius = MathF.Max(1.5f, 4f * height / 1080f);
         var commands = list.Commands;
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var cmd = ref commands[i];
             switch (cmd.Kind)
             {
-                case DrawKind.Sprite: DrawSprite(cmd, outlineRadius); break;
+                case DrawKind.Sprite: DrawSprite(cmd); break;
                 case DrawKind.Rect: DrawRect(cmd); break;
                 case DrawKind.Text: _text.Draw(cmd); break;
                 case DrawKind.ClipBegin: PushClip(cmd.Clip); break;
@@ -59,7 +60,9 @@ internal sealed class DrawListRenderer : IDisposable
             }
         }
 
-        Rlgl.DrawRenderBatchActive();
+        QuadPainter.Flush();
+        Rlgl.SetTexture(0);
+        LastDrawCalls = QuadPainter.DrawCalls;
         if (_clips.Count > 0)
         {
             _clips.Clear();
@@ -69,7 +72,7 @@ internal sealed class DrawListRenderer : IDisposable
         _textures.EndFrame();
     }
 
-    private void DrawSprite(in DrawCommand cmd, float outlineRadius)
+    private void DrawSprite(in DrawCommand cmd)
     {
         var texture = cmd.Texture;
         if (texture == null || cmd.Color.A <= 0 || cmd.Size.X == 0 || cmd.Size.Y == 0) return;
@@ -78,26 +81,27 @@ internal sealed class DrawListRenderer : IDisposable
 
         var axis = QuadPainter.AxisScale(cmd.Transform);
         float scale = MathF.Max(axis.X * MathF.Abs(cmd.Size.X) / src.Width, axis.Y * MathF.Abs(cmd.Size.Y) / src.Height);
-        if (!_textures.TryGet(texture, scale, out var gpu)) return;
+        var outline = OutlineStyle.Of(cmd, _height);
+        int pad = 0;
+        Texture2D gpu;
+        if (!_textures.TryGet(texture, scale, outline, out gpu, out pad))
+        {
+            // Until the outlined picture arrives, the plain one (if there) shows without its outline.
+            if (outline.IsNone || !_textures.TryGetUploaded(texture, out gpu)) return;
+            pad = 0;
+        }
 
-        float u0 = src.X / texture.Width, u1 = src.XMax / texture.Width;
-        float vTop = 1f - src.YMax / texture.Height, vBottom = 1f - src.Y / texture.Height;
+        // The region in texture pixels (rows from the top), widened by the outline's margin.
+        float kx = (gpu.Width - 2f * pad) / texture.Width, ky = (gpu.Height - 2f * pad) / texture.Height;
+        float left = src.X * kx, right = src.XMax * kx + 2 * pad;
+        float top = (texture.Height - src.YMax) * ky, bottom = (texture.Height - src.Y) * ky + 2 * pad;
+        float u0 = left / gpu.Width, u1 = right / gpu.Width, vTop = top / gpu.Height, vBottom = bottom / gpu.Height;
         if (cmd.FlipX) (u0, u1) = (u1, u0);
         if (cmd.FlipY) (vTop, vBottom) = (vBottom, vTop);
-
-        if (cmd.Outline && _outline.IsValid)
-        {
-            var shade = PixelMath.PremultipliedTint(OutlineColor with { A = OutlineColor.A * cmd.Color.A });
-            var faint = PixelMath.PremultipliedTint(OutlineColor with { A = OutlineColor.A * 0.45f * cmd.Color.A });
-            Raylib_cs.Raylib.BeginShaderMode(_outline.Shader);
-            foreach (var d in OutlineDirections)
-            {
-                QuadPainter.Quad(gpu.Id, cmd.Transform, 0, 0, cmd.Size.X, cmd.Size.Y, u0, vTop, u1, vBottom, faint, d * (outlineRadius * 1.6f));
-                QuadPainter.Quad(gpu.Id, cmd.Transform, 0, 0, cmd.Size.X, cmd.Size.Y, u0, vTop, u1, vBottom, shade, d * outlineRadius);
-            }
-            Raylib_cs.Raylib.EndShaderMode();
-        }
-        QuadPainter.Quad(gpu.Id, cmd.Transform, 0, 0, cmd.Size.X, cmd.Size.Y, u0, vTop, u1, vBottom, PixelMath.PremultipliedTint(cmd.Color));
+        // The margin in local units, so the picture itself keeps its place and size.
+        float mx = pad * cmd.Size.X / (src.Width * kx), my = pad * cmd.Size.Y / (src.Height * ky);
+        QuadPainter.Quad(gpu.Id, cmd.Transform, -mx, -my, cmd.Size.X + mx, cmd.Size.Y + my, u0, vTop, u1, vBottom,
+            PixelMath.PremultipliedTint(cmd.Color));
     }
 
     private static void DrawRect(in DrawCommand cmd)
@@ -117,31 +121,18 @@ internal sealed class DrawListRenderer : IDisposable
     {
         if (_clips.Count == 0) return;
         _clips.Pop();
-        Rlgl.DrawRenderBatchActive();
+        QuadPainter.Flush();
         if (_clips.Count == 0) Rlgl.DisableScissorTest();
         else ApplyScissor(_clips.Peek());
     }
 
     private static void ApplyScissor(Rect r)
     {
-        Rlgl.DrawRenderBatchActive();
+        QuadPainter.Flush();
         Rlgl.EnableScissorTest();
         // GL's scissor box has its origin at the lower-left, like the engine's screen space.
         int x0 = (int)MathF.Floor(r.XMin), y0 = (int)MathF.Floor(r.YMin);
         int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
         Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
-
-    private static Vector2[] MakeDirections(int n)
-    {
-        var d = new Vector2[n];
-        for (int i = 0; i < n; i++)
-        {
-            float a = MathF.Tau * i / n;
-            d[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
-        }
-        return d;
-    }
-
-    public void Dispose() => _outline.Dispose();
 }

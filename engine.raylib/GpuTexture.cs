@@ -3,10 +3,12 @@ using Raylib_cs;
 
 namespace Hearth.Raylib;
 
-/// <summary>The GPU side of one engine texture: what is uploaded now and what is on its way.</summary>
+/// <summary>The GPU side of one engine texture (plain or with one outline style): what is uploaded now and what is on its way.</summary>
 internal sealed class GpuTexture
 {
     public readonly Texture Source;
+    /// <summary>The outline baked into these pixels; the image is <see cref="OutlineStyle.Pad"/> larger on every side.</summary>
+    public readonly OutlineStyle Outline;
     public Texture2D Gpu;
     /// <summary>Scale of the uploaded pixels against the natural size (1 for pixel textures).</summary>
     public float UploadedScale;
@@ -17,7 +19,14 @@ internal sealed class GpuTexture
     public float WantedScale;
     public int LastUsedFrame;
 
-    public GpuTexture(Texture source) => Source = source;
+    /// <summary>A plain copy whose outlined twin is uploaded: it is dropped soon after it stops being drawn.</summary>
+    public bool Shadowed;
+
+    public GpuTexture(Texture source, OutlineStyle outline)
+    {
+        Source = source;
+        Outline = outline;
+    }
 
     public bool IsUploaded => Gpu.Id != 0;
 }

@@ -74,11 +74,11 @@ public sealed class RasterCache : IDisposable
         }
     }
 
-    /// <summary>Queues a raster of vector art at an exact pixel size; a request already queued is not repeated.</summary>
-    public bool Request(Texture texture, int width, int height, float scale)
+    /// <summary>Queues a raster of vector art at an exact pixel size (with an outline baked in, if given); a request already queued is not repeated.</summary>
+    public bool Request(Texture texture, int width, int height, float scale, OutlineStyle outline = default)
     {
         if (texture.SvgText == null || texture.ContentHash == null) return false;
-        var key = new RasterKey(texture.ContentHash, width, height);
+        var key = new RasterKey(texture.ContentHash, width, height, outline);
         if (!_inFlight.TryAdd(key, 0)) return false;
         try { _jobs.Add(new RasterJob(texture, key, scale)); }
         catch (InvalidOperationException) { _inFlight.TryRemove(key, out _); return false; }
@@ -99,11 +99,11 @@ public sealed class RasterCache : IDisposable
     });
 
     /// <summary>Rasterises now on the calling thread, through the disk cache (tests, the window icon).</summary>
-    public RasterImage RasterNow(Texture texture, int width, int height)
+    public RasterImage RasterNow(Texture texture, int width, int height, OutlineStyle outline = default)
     {
         if (texture.SvgText == null || texture.ContentHash == null)
             throw new ArgumentException("not vector art", nameof(texture));
-        return Produce(texture, new RasterKey(texture.ContentHash, width, height));
+        return Produce(texture, new RasterKey(texture.ContentHash, width, height, outline));
     }
 
     private void WorkLoop()
@@ -122,7 +122,7 @@ public sealed class RasterCache : IDisposable
                     // Never leave a texture waiting forever: it gets the placeholder instead.
                     Log.Exception(ex, $"rasterising {job.Texture.Name}");
                     Interlocked.Increment(ref _placeholders);
-                    _done.Enqueue(new RasterResult(job.Texture, job.Key, job.Scale, PlaceholderArt.Create(job.Key.Width, job.Key.Height)));
+                    _done.Enqueue(new RasterResult(job.Texture, job.Key, job.Scale, PlaceholderArt.Create(job.Key.ImageWidth, job.Key.ImageHeight)));
                 }
                 finally
                 {
@@ -140,6 +140,15 @@ public sealed class RasterCache : IDisposable
         {
             Interlocked.Increment(ref _diskHits);
             return cached;
+        }
+        if (!key.Outline.IsNone)
+        {
+            // The outline is baked from the plain raster, which the cache keeps too (or already has).
+            var plain = Produce(texture, key.Plain);
+            if (plain.IsPlaceholder) return PlaceholderArt.Create(key.ImageWidth, key.ImageHeight);
+            var outlined = OutlineBaker.Bake(plain, key.Outline);
+            WriteDisk(key, outlined);
+            return outlined;
         }
         RasterImage image;
         try
@@ -170,7 +179,7 @@ public sealed class RasterCache : IDisposable
             using var reader = new BinaryReader(z);
             if (reader.ReadUInt32() != FileMagic) return null;
             int w = reader.ReadInt32(), h = reader.ReadInt32();
-            if (w != key.Width || h != key.Height) return null;
+            if (w != key.ImageWidth || h != key.ImageHeight) return null;
             var pixels = new byte[w * h * 4];
             z.ReadExactly(pixels);
             return new RasterImage(w, h, pixels);

@@ -94,6 +94,20 @@ internal sealed unsafe class TextRenderer : IDisposable
         }
     }
 
+    /// <summary>The atlas font a text command is drawn from and its glyph band height on screen (the draw benchmark's reference).</summary>
+    public bool TryGetFont(in DrawCommand cmd, out Raylib_cs.Font font, out float screenBand)
+    {
+        font = default;
+        screenBand = 0;
+        if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize <= 0) return false;
+        var face = cmd.Bold ? Bold : Regular;
+        screenBand = cmd.FontSize * QuadPainter.AxisScale(cmd.Transform).Y * face.BandHeight;
+        var atlas = AtlasFor(face, screenBand);
+        if (atlas == null) return false;
+        font = atlas.Font;
+        return true;
+    }
+
     /// <summary>Atlas sizes being rasterised on workers.</summary>
     public int Pending => _loading.Count;
 

@@ -8,17 +8,20 @@ namespace Hearth.Raylib;
 /// <summary>
 /// Keeps engine textures on the GPU at the size they are drawn: vector art comes from the
 /// <see cref="RasterCache"/> in ×1.25 steps, pixel textures upload directly and again when their
-/// version changes. Uploads happen here, on the main thread, a few milliseconds' worth per frame.
+/// version changes. An outlined picture is its own texture with the outline baked in. Uploads happen
+/// here, on the main thread, a few milliseconds' worth per frame.
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
 {
     /// <summary>Frames a texture may go unused before its GPU copy is dropped.</summary>
     private const int EvictAfterFrames = 60 * 30;
+    /// <summary>A plain copy no longer drawn because its outlined twin is there goes sooner.</summary>
+    private const int EvictShadowedAfterFrames = 120;
     private const double UploadBudgetMs = 6.0;
 
     // Vector art is shared by content: two textures made from the same SVG use one GPU copy.
-    private readonly Dictionary<string, GpuTexture> _vector = new();
-    private readonly Dictionary<int, GpuTexture> _pixel = new();
+    private readonly Dictionary<(string Hash, OutlineStyle Outline), GpuTexture> _vector = new();
+    private readonly Dictionary<(int Id, OutlineStyle Outline), GpuTexture> _pixel = new();
     private readonly List<GpuTexture> _all = new();
     private readonly List<GpuTexture> _evict = new();
     private readonly RasterCache _rasters;
@@ -28,6 +31,18 @@ internal sealed unsafe class TextureStore : IDisposable
     public TextureStore(RasterCache rasters) => _rasters = rasters;
 
     public int Count => _all.Count;
+
+    /// <summary>Textures asked for at a new size (or with a new outline) whose raster has not been uploaded yet.</summary>
+    public int Waiting
+    {
+        get
+        {
+            int n = 0;
+            foreach (var e in _all)
+                if (e.PendingScale > 0) n++;
+            return n;
+        }
+    }
 
     /// <summary>Bytes of all uploaded textures (what the GPU, or a software renderer's memory, holds).</summary>
     public long UploadedBytes
@@ -42,20 +57,40 @@ internal sealed unsafe class TextureStore : IDisposable
     }
 
     /// <summary>The texture to draw for <paramref name="texture"/> at <paramref name="scale"/> (pixels per natural pixel), if any is uploaded yet.</summary>
-    public bool TryGet(Texture texture, float scale, out Texture2D gpu)
+    public bool TryGet(Texture texture, float scale, out Texture2D gpu) => TryGet(texture, scale, OutlineStyle.None, out gpu, out _);
+
+    /// <summary>
+    /// The texture to draw for <paramref name="texture"/> with <paramref name="outline"/> baked in, if
+    /// uploaded; <paramref name="pad"/> is the outline's margin in texture pixels on every side.
+    /// </summary>
+    public bool TryGet(Texture texture, float scale, OutlineStyle outline, out Texture2D gpu, out int pad)
     {
-        var e = Entry(texture);
+        var e = Entry(texture, outline);
         e.LastUsedFrame = _frame;
         if (scale > e.WantedScale) e.WantedScale = scale;
         if (!texture.IsVector && e.UploadedVersion != texture.PixelsVersion) UploadPixels(e);
         gpu = e.Gpu;
+        pad = e.Outline.Pad;
         return e.IsUploaded;
+    }
+
+    /// <summary>The plain copy if it is uploaded, without asking for one (what shows while an outlined copy is made).</summary>
+    public bool TryGetUploaded(Texture texture, out Texture2D gpu)
+    {
+        gpu = default;
+        var found = texture.ContentHash != null
+            ? _vector.TryGetValue((texture.ContentHash, OutlineStyle.None), out var e)
+            : _pixel.TryGetValue((texture.Id, OutlineStyle.None), out e);
+        if (!found || !e!.IsUploaded) return false;
+        e.LastUsedFrame = _frame;
+        gpu = e.Gpu;
+        return true;
     }
 
     /// <summary>Starts making <paramref name="texture"/> ready at <paramref name="scale"/>; true once a raster of at least that step is uploaded.</summary>
     public bool Prepare(Texture texture, float scale)
     {
-        var e = Entry(texture);
+        var e = Entry(texture, OutlineStyle.None);
         e.LastUsedFrame = _frame;
         if (!texture.IsVector)
         {
@@ -83,20 +118,20 @@ internal sealed unsafe class TextureStore : IDisposable
         if (_frame % 120 == 0) EvictStale();
     }
 
-    private GpuTexture Entry(Texture texture)
+    private GpuTexture Entry(Texture texture, OutlineStyle outline)
     {
         GpuTexture? e;
         if (texture.ContentHash != null)
         {
-            if (_vector.TryGetValue(texture.ContentHash, out e)) return e;
-            e = new GpuTexture(texture);
-            _vector.Add(texture.ContentHash, e);
+            if (_vector.TryGetValue((texture.ContentHash, outline), out e)) return e;
+            e = new GpuTexture(texture, outline);
+            _vector.Add((texture.ContentHash, outline), e);
         }
         else
         {
-            if (_pixel.TryGetValue(texture.Id, out e)) return e;
-            e = new GpuTexture(texture);
-            _pixel.Add(texture.Id, e);
+            if (_pixel.TryGetValue((texture.Id, outline), out e)) return e;
+            e = new GpuTexture(texture, outline);
+            _pixel.Add((texture.Id, outline), e);
         }
         _all.Add(e);
         return e;
@@ -117,7 +152,7 @@ internal sealed unsafe class TextureStore : IDisposable
             // Grow at once; shrink only when far too big, so two sizes in turn do not thrash.
             if (bucket <= up * 1.001f && bucket * RasterBuckets.Step * RasterBuckets.Step > up) return;
         }
-        if (_rasters.Request(e.Source, w, h, bucket) || e.PendingScale == 0)
+        if (_rasters.Request(e.Source, w, h, bucket, e.Outline) || e.PendingScale == 0)
             e.PendingScale = bucket;
     }
 
@@ -126,11 +161,13 @@ internal sealed unsafe class TextureStore : IDisposable
         long start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs && _rasters.TryTake(out var result))
         {
-            if (!_vector.TryGetValue(result.Key.ContentHash, out var e)) continue;
+            if (!_vector.TryGetValue((result.Key.ContentHash, result.Key.Outline), out var e)) continue;
             bool asked = MathF.Abs(result.Scale - e.PendingScale) < result.Scale * 1e-3f;
             if (asked) e.PendingScale = 0;
             // A late smaller raster must not replace a bigger one that arrived first.
             if (asked || !e.IsUploaded || result.Scale > e.UploadedScale) Upload(e, result.Image, result.Scale);
+            if (!e.Outline.IsNone && e.IsUploaded && _vector.TryGetValue((result.Key.ContentHash, OutlineStyle.None), out var plain))
+                plain.Shadowed = true;
         }
     }
 
@@ -163,15 +200,23 @@ internal sealed unsafe class TextureStore : IDisposable
         int n = t.Width * t.Height * 4;
         if (_scratch.Length < n) _scratch = new byte[n];
         PixelMath.Premultiply(pixels.AsSpan(0, n), _scratch.AsSpan(0, n));
-        if (e.IsUploaded && e.Gpu.Width == t.Width && e.Gpu.Height == t.Height)
+        byte[] upload = _scratch;
+        int w = t.Width, h = t.Height;
+        if (!e.Outline.IsNone)
         {
-            fixed (byte* p = _scratch)
-                Rlgl.UpdateTexture(e.Gpu.Id, 0, 0, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, p);
+            // Pictures the game paints are outlined on each change; vector art is outlined once, on a worker.
+            var outlined = OutlineBaker.Bake(new RasterImage(w, h, _scratch.AsSpan(0, n).ToArray()), e.Outline);
+            (upload, w, h) = (outlined.Pixels, outlined.Width, outlined.Height);
+        }
+        if (e.IsUploaded && e.Gpu.Width == w && e.Gpu.Height == h)
+        {
+            fixed (byte* p = upload)
+                Rlgl.UpdateTexture(e.Gpu.Id, 0, 0, w, h, PixelFormat.UncompressedR8G8B8A8, p);
         }
         else
         {
             if (e.IsUploaded) Raylib_cs.Raylib.UnloadTexture(e.Gpu);
-            e.Gpu = Create(_scratch, t.Width, t.Height);
+            e.Gpu = Create(upload, w, h);
         }
         e.UploadedScale = 1f;
         e.UploadedVersion = t.PixelsVersion;
@@ -195,12 +240,12 @@ internal sealed unsafe class TextureStore : IDisposable
     {
         _evict.Clear();
         foreach (var e in _all)
-            if (_frame - e.LastUsedFrame > EvictAfterFrames && e.PendingScale == 0) _evict.Add(e);
+            if (_frame - e.LastUsedFrame > (e.Shadowed ? EvictShadowedAfterFrames : EvictAfterFrames) && e.PendingScale == 0) _evict.Add(e);
         foreach (var e in _evict)
         {
             if (e.IsUploaded) Raylib_cs.Raylib.UnloadTexture(e.Gpu);
-            if (e.Source.ContentHash != null) _vector.Remove(e.Source.ContentHash);
-            else _pixel.Remove(e.Source.Id);
+            if (e.Source.ContentHash != null) _vector.Remove((e.Source.ContentHash, e.Outline));
+            else _pixel.Remove((e.Source.Id, e.Outline));
             _all.Remove(e);
         }
     }

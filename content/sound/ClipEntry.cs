@@ -60,7 +60,7 @@ internal sealed class ClipEntry
 
         try
         {
-            Clip.Publish(Produce(cache, scratch));
+            Produce(cache, scratch);
         }
         catch (Exception ex)
         {
@@ -72,14 +72,42 @@ internal sealed class ClipEntry
         return Ready;
     }
 
-    private short[] Produce(ClipDiskCache? cache, RenderScratch? scratch)
+    private void Produce(ClipDiskCache? cache, RenderScratch? scratch)
     {
-        var cached = cache?.TryLoad(Recipe);
-        if (cached != null) return cached;
+        // Music plays from its cached file, read as it plays, so no track sits in memory; effects are
+        // short and wanted at once, so they do.
+        if (Recipe.IsMusic && cache != null)
+        {
+            var stream = cache.TryOpenStream(Recipe);
+            if (stream == null)
+            {
+                var buffer = Render(scratch);
+                // Written from the render buffer a chunk at a time: no second copy of the track.
+                cache.Save(Recipe, buffer.Data, buffer.Samples.Length);
+                stream = cache.TryOpenStream(Recipe);
+                if (stream == null)
+                {
+                    Clip.Publish(buffer.ToPcm16()); // the cache cannot be written: this run keeps it in memory
+                    return;
+                }
+            }
+            if (!Clip.PublishStream(stream)) stream.Dispose();
+            return;
+        }
+        var pcm = cache?.TryLoad(Recipe);
+        if (pcm == null)
+        {
+            pcm = Render(scratch).ToPcm16();
+            cache?.Save(Recipe, pcm);
+        }
+        Clip.Publish(pcm);
+    }
+
+    private PcmBuffer Render(RenderScratch? scratch)
+    {
         var watch = Stopwatch.StartNew();
-        var pcm = Recipe.RenderPcm(scratch);
+        var buffer = Recipe.Render(scratch);
         Log.Debug($"Sounds: rendered {Recipe.Name} ({Clip.Length:0.00} s) in {watch.ElapsedMilliseconds} ms");
-        cache?.Save(Recipe, pcm);
-        return pcm;
+        return buffer;
     }
 }

@@ -65,12 +65,15 @@ internal sealed class SoundRecipe
     public AudioClip CreatePending() => AudioClip.CreatePending(Name, Frames, Channels, SampleRate);
 
     /// <summary>Synthesises the sound as interleaved 16-bit samples (in the scratch's work memory, when given one).</summary>
-    public short[] RenderPcm(RenderScratch? scratch = null)
+    public short[] RenderPcm(RenderScratch? scratch = null) => Render(scratch).ToPcm16();
+
+    /// <summary>Synthesises the sound at its level; with a <paramref name="scratch"/> the buffer is only good until its next render.</summary>
+    public PcmBuffer Render(RenderScratch? scratch = null)
     {
         var buffer = _build(scratch);
         if (buffer.Frames != Frames || buffer.Channels != Channels)
             throw new InvalidOperationException($"{Name} rendered {buffer.Frames} frames of {buffer.Channels} channels, not {Frames} of {Channels}");
         if (_peak > 0f) buffer.Normalize(_peak); // scores set their own level
-        return buffer.ToPcm16();
+        return buffer;
     }
 }

@@ -1,16 +1,21 @@
 namespace Hearth.Audio;
 
 /// <summary>
-/// A sound held in memory as 16-bit PCM (interleaved when stereo). A clip may be made before its samples
-/// exist (<see cref="CreatePending"/>): its length is known at once, it plays as silence while its
-/// position moves on, and it sounds from wherever it has got to once <see cref="Publish(short[])"/> hands
-/// the data over. The data is set once and never changes, so the audio thread reads it without a lock.
+/// A sound as 16-bit PCM (interleaved when stereo), held in memory or streamed from a file
+/// (<see cref="PublishStream"/>, for long music loops). A clip may be made before its samples exist
+/// (<see cref="CreatePending"/>): its length is known at once, it plays as silence while its position
+/// moves on, and it sounds from wherever it has got to once <see cref="Publish(short[])"/> hands the data
+/// over. The data is set once and never changes, so the audio thread reads it without a lock.
 /// </summary>
 public sealed class AudioClip
 {
     public const int DefaultSampleRate = 44100;
 
+    // Frames converted at a time when a streamed clip is read whole (tools, tests).
+    private const int ReadChunkFrames = 16384;
+
     private short[]? _pcm;
+    private IClipStream? _stream;
 
     /// <summary>Converts <paramref name="samples"/> (interleaved float frames, ±1 full scale) to 16 bits once.</summary>
     public AudioClip(string name, float[] samples, int channels = 1, int sampleRate = DefaultSampleRate)
@@ -56,14 +61,31 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => (float)LengthSamples / SampleRate;
 
-    /// <summary>True once the samples are there; a clip that is not ready plays as silence.</summary>
-    public bool IsReady => Volatile.Read(ref _pcm) != null;
+    /// <summary>True once the samples are there (in memory or in a stream); a clip that is not ready plays as silence.</summary>
+    public bool IsReady => Volatile.Read(ref _pcm) != null || Volatile.Read(ref _stream) != null;
 
-    /// <summary>The interleaved 16-bit samples, read-only; empty while the clip is not ready.</summary>
+    /// <summary>True when the samples stay in a file and the mixer reads them as it plays.</summary>
+    public bool IsStreamed => Volatile.Read(ref _stream) != null;
+
+    /// <summary>The interleaved 16-bit samples in memory, read-only; empty while not ready and for a streamed clip.</summary>
     public ReadOnlySpan<short> Pcm => Volatile.Read(ref _pcm);
 
-    /// <summary>The samples for the mixer, or null while not ready. Read once per block and keep the local.</summary>
+    /// <summary>The samples for the mixer, or null while not ready (or streamed). Read once per block and keep the local.</summary>
     internal short[]? PcmData => Volatile.Read(ref _pcm);
+
+    /// <summary>Where a streamed clip's samples come from, or null.</summary>
+    internal IClipStream? StreamData => Volatile.Read(ref _stream);
+
+    /// <summary>
+    /// Hands over a pending clip's samples as a stream the mixer reads as it plays; false if the clip
+    /// already has samples. Like <see cref="Publish(short[])"/>, one atomic write.
+    /// </summary>
+    public bool PublishStream(IClipStream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        if (Volatile.Read(ref _pcm) != null) return false;
+        return Interlocked.CompareExchange(ref _stream, stream, null) == null;
+    }
 
     /// <summary>
     /// Hands over the samples of a pending clip (ownership passes to the clip). The array is published whole
@@ -74,6 +96,7 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(pcm);
         if (pcm.Length != LengthSamples * Channels)
             throw new ArgumentException($"{Name}: {pcm.Length} samples given for {LengthSamples} frames of {Channels} channels", nameof(pcm));
+        if (Volatile.Read(ref _stream) != null) return false;
         return Interlocked.CompareExchange(ref _pcm, pcm, null) == null;
     }
 
@@ -92,14 +115,27 @@ public sealed class AudioClip
     public bool GetData(Span<float> destination, int offsetFrames = 0)
     {
         var pcm = PcmData;
-        if (pcm == null)
+        var stream = StreamData;
+        if (pcm == null && stream == null)
         {
             destination.Clear();
             return false;
         }
         var start = Math.Clamp(offsetFrames, 0, LengthSamples) * Channels;
-        var n = Math.Min(destination.Length, pcm.Length - start);
-        Pcm16.Decode(pcm.AsSpan(start, n), destination);
+        var n = Math.Min(destination.Length, LengthSamples * Channels - start);
+        n -= n % Channels;
+        if (pcm != null) Pcm16.Decode(pcm.AsSpan(start, n), destination);
+        else
+        {
+            var chunk = new short[Math.Min(n, ReadChunkFrames * Channels)];
+            for (var done = 0; done < n;)
+            {
+                var part = chunk.AsSpan(0, Math.Min(chunk.Length, n - done));
+                stream!.Read((start + done) / Channels, part);
+                Pcm16.Decode(part, destination.Slice(done, part.Length));
+                done += part.Length;
+            }
+        }
         destination[n..].Clear();
         return true;
     }
@@ -121,10 +157,21 @@ public sealed class AudioClip
             var a = Math.Abs((int)s);
             if (a > peak) peak = a;
         }
+        var stream = StreamData;
+        if (stream != null)
+        {
+            var chunk = new short[ReadChunkFrames * Channels];
+            for (long frame = 0; frame < LengthSamples; frame += ReadChunkFrames)
+            {
+                var part = chunk.AsSpan(0, (int)Math.Min(ReadChunkFrames, LengthSamples - frame) * Channels);
+                stream.Read(frame, part);
+                foreach (var s in part) peak = Math.Max(peak, Math.Abs((int)s));
+            }
+        }
         return peak * Pcm16.ToFloatFactor;
     }
 
-    public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch{(IsReady ? "" : ", not ready")})";
+    public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch{(IsStreamed ? ", streamed" : IsReady ? "" : ", not ready")})";
 
     private static int FrameCount(int? samples, int channels)
     {

@@ -82,7 +82,10 @@ public sealed partial class AudioMixer
             var n = Math.Min(frames, s.TailLeft);
             var from = s.TailGain * s.TailLeft / DeclickFrames;
             var to = s.TailGain * (s.TailLeft - n) / DeclickFrames;
-            var going = VoiceRenderer.Mix(s.TailClip, s.TailClip.PcmData, ref s.TailPosition, s.TailStep, s.TailLoop, from, to, n, mix, n);
+            var tailStream = s.TailClip.StreamData;
+            var going = tailStream != null
+                ? VoiceRenderer.MixStream(s.TailClip, tailStream, ref s.TailWindow, ref s.TailPosition, s.TailStep, s.TailLoop, from, to, n, mix, n)
+                : VoiceRenderer.Mix(s.TailClip, s.TailClip.PcmData, ref s.TailPosition, s.TailStep, s.TailLoop, from, to, n, mix, n);
             s.TailLeft = going ? s.TailLeft - n : 0;
             if (s.TailLeft == 0) s.TailClip = null;
         }
@@ -90,11 +93,14 @@ public sealed partial class AudioMixer
         if (!s.Active) return;
         var clip = s.Clip!;
         var data = clip.PcmData; // once per block: a clip published mid-block waits for the next one
+        var stream = data == null ? clip.StreamData : null;
         var ramp = Math.Min(frames, DeclickFrames);
         var end = s.LastGain + (s.Gain - s.LastGain) * ramp / DeclickFrames;
-        s.Ended = !VoiceRenderer.Mix(clip, data, ref s.Position, s.Step, s.Loop, s.LastGain, end, ramp, mix, frames);
+        s.Ended = stream != null
+            ? !VoiceRenderer.MixStream(clip, stream, ref s.Window, ref s.Position, s.Step, s.Loop, s.LastGain, end, ramp, mix, frames)
+            : !VoiceRenderer.Mix(clip, data, ref s.Position, s.Step, s.Loop, s.LastGain, end, ramp, mix, frames);
         // A clip still waiting for its samples was heard at no gain, so when they arrive it glides in.
-        s.LastGain = data != null ? end : 0f;
+        s.LastGain = data != null || stream != null ? end : 0f;
         s.Sounding = !s.Ended;
     }
 

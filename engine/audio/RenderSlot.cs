@@ -12,6 +12,8 @@ internal sealed class RenderSlot
     public float Gain;
     public long Version;
     public bool Ended;
+    // Frames read from a streamed clip for this block (and for the tail's), kept from block to block.
+    public short[]? Window, TailWindow;
 
     // What was heard in the previous block, so a cut can fade out instead of clicking.
     public bool Sounding;

@@ -15,7 +15,8 @@ public static class WavFile
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (!clip.IsReady) throw new ArgumentException($"{clip.Name} has no samples yet", nameof(clip));
-        var samples = clip.Pcm;
+        // A streamed clip is copied out of its stream; one in memory goes out as it is.
+        var samples = clip.IsStreamed ? ReadAll(clip) : clip.Pcm;
         var dataBytes = samples.Length * 2;
         using var w = new BinaryWriter(stream, System.Text.Encoding.ASCII, leaveOpen: true);
         w.Write("RIFF"u8);
@@ -41,5 +42,12 @@ public static class WavFile
         {
             foreach (var s in samples) w.Write(s);
         }
+    }
+
+    private static short[] ReadAll(AudioClip clip)
+    {
+        var pcm = new short[clip.LengthSamples * clip.Channels];
+        clip.StreamData!.Read(0, pcm);
+        return pcm;
     }
 }

@@ -20,8 +20,11 @@ public struct DrawCommand
     public Rect Source;
     /// <summary>Sprite: mirror the source region horizontally / vertically.</summary>
     public bool FlipX, FlipY;
-    /// <summary>Sprite: draw a soft dark outline around the picture's shape (tappable things).</summary>
+    /// <summary>Sprite: draw a soft outline around the picture's shape (tappable things).</summary>
     public bool Outline;
+    /// <summary>Sprite with <see cref="Outline"/>: its colour and its width in pixels of the 1080-line design screen.</summary>
+    public Color OutlineColor;
+    public float OutlineSize;
 
     /// <summary>Text: the line, its size in pixels of local space, and the bold flag. The line box is
     /// (0,0)–Size with its top edge at Size.Y; glyphs start at x = 0.</summary>

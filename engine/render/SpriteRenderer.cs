@@ -20,8 +20,44 @@ public sealed class SpriteRenderer : Renderer, ITextureUser, IColorTarget
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
-    /// <summary>Tappable things get a soft dark outline, drawn by the backend.</summary>
+    /// <summary>The soft dark outline of tappable things.</summary>
+    public static readonly Color DefaultOutlineColor = new(0.07f, 0.05f, 0.1f, 0.42f);
+    public const float DefaultOutlineSize = 4f;
+
+    /// <summary>Material property names that switch and shape the outline (<see cref="SetPropertyBlock"/>).</summary>
+    public const string OutlineProperty = "_Outline", OutlineColorProperty = "_OutlineColor", OutlineSizeProperty = "_OutlineSize";
+
+    private MaterialProperties? _properties;
+
+    /// <summary>Tappable things get a soft outline around the picture's shape, drawn by the backend.</summary>
     public bool Outline { get; set; }
+
+    /// <summary>Colour of the outline (its alpha is how dense the ring is).</summary>
+    public Color OutlineColor { get; set; } = DefaultOutlineColor;
+
+    /// <summary>Width of the outline in pixels of the 1080-line design screen.</summary>
+    public float OutlineSize { get; set; } = DefaultOutlineSize;
+
+    /// <summary>Copies the renderer's material properties into <paramref name="into"/> (cleared first).</summary>
+    public void GetPropertyBlock(MaterialProperties into)
+    {
+        into.Clear();
+        if (_properties != null) into.CopyFrom(_properties);
+    }
+
+    /// <summary>
+    /// Sets the material properties (null clears them). The outline ones are the same switch as
+    /// <see cref="Outline"/>: "_Outline" on above 0.5, "_OutlineColor" and "_OutlineSize" its colour and width.
+    /// </summary>
+    public void SetPropertyBlock(MaterialProperties? block)
+    {
+        if (block == null) { _properties?.Clear(); return; }
+        (_properties ??= new MaterialProperties()).Clear();
+        _properties.CopyFrom(block);
+        if (block.TryGetFloat(OutlineProperty, out float on)) Outline = on > 0.5f;
+        if (block.TryGetColor(OutlineColorProperty, out var color)) OutlineColor = color;
+        if (block.TryGetFloat(OutlineSizeProperty, out float size)) OutlineSize = size;
+    }
 
     public SpriteDrawMode DrawMode { get; set; } = SpriteDrawMode.Simple;
 
@@ -81,6 +117,8 @@ public sealed class SpriteRenderer : Renderer, ITextureUser, IColorTarget
             FlipX = FlipX,
             FlipY = FlipY,
             Outline = Outline,
+            OutlineColor = OutlineColor,
+            OutlineSize = OutlineSize,
         };
         list.Add(cmd);
     }

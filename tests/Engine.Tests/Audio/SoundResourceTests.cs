@@ -28,6 +28,9 @@ public class SoundResourceTests
             Assert.All(SoundLibrary.Names, n => Assert.True(SoundLibrary.IsReady(n)));
             Assert.True(SoundLibrary.AllDone);
             Assert.All(all, c => Assert.True(c.IsReady && c.Peak() > 0.2f, c.ToString()));
+            // Music plays from its file; only the effects are held in memory.
+            Assert.All(all, c => Assert.Equal(SoundLibrary.IsMusic(c.Name), c.IsStreamed));
+            Assert.Equal(0, all.Where(c => c.IsStreamed).Sum(c => c.Pcm.Length));
             Assert.Same(SoundLibrary.Get("Outro"), Resources.Load<AudioClip>("sounds/nonlanguage/outro"));
             Assert.Same(pickUp, SoundLibrary.TryGetReady("27"));
             Assert.Null(SoundLibrary.Get("no such sound"));
