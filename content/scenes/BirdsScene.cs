@@ -16,8 +16,9 @@ namespace SnowyCottage.Content.Scenes;
 /// </summary>
 public sealed class BirdsScene : SceneDefinition
 {
-    public const float PlaceY = 0.85f, ButtonY = -1.3f, ButtonGap = 0.62f, BirdSize = 2.0f, ButtonSize = 1.0f;
-    public static readonly float[] PlaceX = { -4.5f, -1.5f, 1.5f, 4.5f };
+    // The buttons stay above and right of the snowman, who stands in the lower-left corner of every board.
+    public const float PlaceY = 1.0f, ButtonY = -0.9f, ButtonGap = 0.62f, BirdSize = 2.0f, ButtonSize = 1.0f;
+    public static readonly float[] PlaceX = { -4.3f, -1.45f, 1.45f, 4.3f };
     public static readonly string[] BirdArt = { "bullfinch", "tit", "jay", "siskin" };
 
     /// <summary>Which picture each place shows, and its angle, before the first move.</summary>

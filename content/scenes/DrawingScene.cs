@@ -27,10 +27,11 @@ public sealed class DrawingScene : SceneDefinition
         ("mitten", Arting.Colors.Orange), ("candy", Arting.Colors.Violet), ("snowflake", Arting.Colors.Сerulean), ("heart", Arting.Colors.Red),
     };
 
-    public const float PartSize = 2.1f, PotSize = 1.35f;
+    public const float PartSize = 2.1f, PotSize = 1.3f;
     public static Vector3 PartAt(int i) => new(-3.9f + 2.6f * (i % 4), i < 4 ? 2.0f : -0.45f, 0);
-    public static Vector3 PotAt(int colour) => new(-5.4f + 1.8f * colour, -3.9f, 0);
-    public static readonly Vector3 BrushRest = new(6.2f, -3.6f, 0);
+    // The pots start right of the snowman, who stands in the lower-left corner of every board.
+    public static Vector3 PotAt(int colour) => new(-2.95f + 1.5f * colour, -3.95f, 0);
+    public static readonly Vector3 BrushRest = new(6.15f, -1.9f, 0);
 
     public override string Name => nameof(Scenes.DrawingScene);
     public override int EstimatedSteps => 3;

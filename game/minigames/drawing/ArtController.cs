@@ -1,5 +1,6 @@
 using Hearth.Core;
 using Hearth.Storage;
+using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.State;
 using Zel;
 using Zel.Core;
@@ -10,7 +11,7 @@ namespace SnowyCottage.Game.MiniGames.Drawing;
 /// The colouring page of the letter to Father Frost: won when every part shows its right colour. The
 /// first hint reveals the right colours as outlines (remembered across visits); the next one completes it.
 /// </summary>
-public sealed class ArtController : Behaviour
+public sealed class ArtController : Behaviour, IHintWinnableGame
 {
     public const string HintKey = "ArtHint";
     public const string AttemptKey = "ArtGameAttempt";
@@ -72,6 +73,9 @@ public sealed class ArtController : Behaviour
         ZelDebug.Game.Log("You are win");
         Win();
     }
+
+    /// <summary>Finishing the page outright is what a second hint does.</summary>
+    void IHintWinnableGame.WinGame(bool byHint) => Win();
 
     private void Win()
     {

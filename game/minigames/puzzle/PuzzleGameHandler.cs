@@ -8,6 +8,7 @@ using Hearth.Render;
 using Hearth.Storage;
 using Hearth.Tweening;
 using SnowyCottage.Game.State;
+using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.World;
 using Zel;
 using Zel.Audio;
@@ -20,7 +21,7 @@ namespace SnowyCottage.Game.MiniGames.Puzzle;
 /// and wrap round. Pieces never travel more than half a cell: past that they jump back and the pictures
 /// move on, so only pictures change places. When every piece shows its own part the door opens.
 /// </summary>
-public sealed class PuzzleGameHandler : Behaviour
+public sealed class PuzzleGameHandler : Behaviour, IHintWinnableGame, ISlidingPuzzleHelp
 {
     public const string StoreKey = "PuzzleMiniGame";
     public const string AttemptKey = "PuzzleGameAttempt";
@@ -371,6 +372,13 @@ public sealed class PuzzleGameHandler : Behaviour
         MiniGameExit.AfterCelebration(() => MiniGameExit.SwitchTo(Scenes.Room1));
         ZelDebug.Game.Log("You win");
     }
+
+    /// <summary>The snowman's help here is the whole solve.</summary>
+    void IHintWinnableGame.Skip() => WinGame(true);
+
+    bool ISlidingPuzzleHelp.IsTutorial => isTutorial;
+
+    void ISlidingPuzzleHelp.ShowHelp(bool on) => ShowHelpOverlay(on);
 
     private IEnumerator SolveAnimation()
     {

@@ -11,7 +11,9 @@ public sealed class NumbersStories
 {
     private static NumbersGameHandler Lock => NumbersGameHandler.Instance!;
 
-    private static BoardGame Open(Action? beforeStart = null) => BoardGame.Open(nameof(Zel.Scenes.FourNumbersScene), beforeStart);
+    // The chest's room is not built yet: a won lock goes back the way the player came.
+    private static BoardGame Open(Action? beforeStart = null) =>
+        BoardGame.Open(nameof(Zel.Scenes.FourNumbersScene), beforeStart, unbuilt: nameof(Zel.Scenes.Room3));
 
     /// <summary>The grid row block <paramref name="number"/> lies on, or −1 when it is off the grid of the groove.</summary>
     private static float Row(int number)
