@@ -6,6 +6,8 @@ using SnowyCottage.Game.MiniGames.Birds;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.World;
 
+using SnowyCottage.Game.Tests.Quests;
+
 namespace SnowyCottage.Game.Tests.MiniGames;
 
 [Collection("Game")]
@@ -100,7 +102,7 @@ public sealed class BirdsStories
     public void The_snowman_flies_every_bird_home_and_the_game_ends_in_the_kitchen()
     {
         using var board = Open();
-        Birds.WinGame(true);
+        board.Game.TapSnowman();
         board.Game.RunFor(2.2f);
         for (int i = 0; i < 4; i++) Assert.Equal(i, Birds.PictureIndex(i));
         board.Game.RunFor(4f);

@@ -69,7 +69,10 @@ public sealed class BoardGame : IDisposable
     {
         Game.Dispose();
         foreach (var (name, definition) in _replaced)
+        {
             if (definition != null) SceneManager.Register(definition);
+            else SceneManager.Unregister(name);
+        }
     }
 
     /// <summary>What the save says is on for <paramref name="key"/>, or null when it has no entry.</summary>

@@ -4,6 +4,8 @@ using SnowyCottage.Content.Scenes;
 using SnowyCottage.Game.MiniGames.Numbers;
 using SnowyCottage.Game.State;
 
+using SnowyCottage.Game.Tests.Quests;
+
 namespace SnowyCottage.Game.Tests.MiniGames;
 
 [Collection("Game")]
@@ -114,7 +116,7 @@ public sealed class NumbersStories
     {
         using var board = Open();
         string toggles = Lock.EntitiesToToggle;
-        Lock.WinGame(true);
+        board.Game.TapSnowman();
         board.Game.RunFor(0.5f);
         Assert.False(StoredSettings.HasKey(GameManager.SetObjectKey));
         board.Game.RunFor(0.5f);

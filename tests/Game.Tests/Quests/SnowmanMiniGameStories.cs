@@ -14,10 +14,11 @@ namespace SnowyCottage.Game.Tests.Quests;
 [Collection("Game")]
 public sealed class SnowmanMiniGameStories
 {
-    /// <summary>Goes to a camera-only scene of that name (registered once), with a recording mini-game in it.</summary>
+    /// <summary>Goes to a camera-only scene of that name, with a recording mini-game in it.</summary>
     private static RecordingMiniGame GoTo(TestGame game, Scenes scene)
     {
-        if (SceneManager.GetBuildIndex(scene.ToString()) < 0) SceneManager.Register(new PlainFixture(scene.ToString()));
+        // Always the stand-in: a real board another story left in the build would answer the snowman itself.
+        SceneManager.Register(new PlainFixture(scene.ToString()));
         SceneManagerEvents.OnSceneStartUnloading.Invoke(scene);
         SceneLoader.SwitchToScene(scene);
         game.Settle();
