@@ -104,6 +104,7 @@ public sealed class DrawingScene : SceneDefinition
         win.Shape = new Hearth.Animation.Particles.ParticleShape { Kind = Hearth.Animation.Particles.ParticleShapeKind.Box, BoxSize = new Vector2(10f, 6f) };
         controller.winParticles = win;
         controllerObject.SetActive(true);
+        Garland.Build(camera.GetComponent<Camera>()!, new Color(1f, 0.32f, 0.3f), new Color(1f, 0.84f, 0.28f));
         yield return 1f;
     }
 }
