@@ -121,6 +121,8 @@ public sealed class NumbersStories
         Assert.False(StoredSettings.HasKey(GameManager.SetObjectKey));
         board.Game.RunFor(0.5f);
         Assert.Equal(new[] { 4f, 3f, 1f, 0f }, Enumerable.Range(1, 4).Select(n => MathF.Round(Row(n), 3)));
+        foreach (int n in Enumerable.Range(1, 4))
+            Assert.Equal(TestGame.Find("Slot" + n).Transform.Position, TestGame.Find("Block" + n).Transform.Position, new Vec3Near(1e-4f));
         Assert.Equal(toggles, BoardGame.Stored(GameManager.SetObjectKey));
         board.WaitForScene(nameof(Zel.Scenes.OutDoor));
         Assert.False(StoredSettings.HasKey(GameManager.SetObjectKey));
