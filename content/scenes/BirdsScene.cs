@@ -4,6 +4,7 @@ using Hearth.Physics;
 using Hearth.Render;
 using Hearth.Scenes;
 using SnowyCottage.Game.MiniGames.Birds;
+using SnowyCottage.Game.MiniGames.Decorations;
 using SnowyCottage.Game.World;
 using Zel;
 using static SnowyCottage.Content.Scenes.MiniGameArt;
@@ -66,6 +67,10 @@ public sealed class BirdsScene : SceneDefinition
             bird.Transform.LocalEulerAngles = new Vector3(0, 0, StartAngles[i]);
             bird.GameObject.Tag = BirdsBoard.EntityTag;
             bird.GameObject.AddComponent<CircleCollider2D>().Radius = BirdSize * 0.5f;
+            var ring = bird.GameObject.AddComponent<SpriteOutline>();
+            ring.color = new Color(1f, 0.86f, 0.3f);
+            ring.outlineSize = 7;
+            ring.Enabled = false;
             renderers[i] = bird;
             for (int side = 0; side < 2; side++)
             {
