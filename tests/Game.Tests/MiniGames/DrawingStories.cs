@@ -119,6 +119,28 @@ public sealed class DrawingStories
     }
 
     [Fact]
+    public void A_page_finished_where_nothing_leads_back_goes_to_the_menu_rather_than_round_again()
+    {
+        using var board = Open();
+        string first = Zel.Core.ZelSettings.settings.first_scene_name;
+        try
+        {
+            // A start straight into the page (as a developer's --scene does), with no way back but the page itself.
+            Zel.Core.ZelSettings.settings.first_scene_name = nameof(Zel.Scenes.DrawingScene);
+            board.SwitchTo(nameof(Zel.Scenes.DrawingScene));
+            board.Game.RunFor(1.6f);
+            Page.Skip();
+            Page.Skip();
+            board.WaitForScene(nameof(Zel.Scenes.MainMenu));
+            Assert.Equal(1, StoredSettings.GetInt(ArtController.AttemptKey));
+        }
+        finally
+        {
+            Zel.Core.ZelSettings.settings.first_scene_name = first;
+        }
+    }
+
+    [Fact]
     public void Every_part_has_seven_pictures_one_per_paint_and_its_right_one_is_its_own_colour()
     {
         using var board = Open();
