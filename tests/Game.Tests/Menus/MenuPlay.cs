@@ -29,15 +29,24 @@ public sealed class MenuPlay : IDisposable
 
     private MenuPlay(ContentGame game) => Game = game;
 
-    /// <summary>The scene the save was written in, when there is one.</summary>
-    public Scenes? SavedScene { get; private set; }
-
     /// <summary>Starts on the menu; <paramref name="lastScene"/> writes a save there first, <paramref name="keys"/> stores integer keys.</summary>
-    public static MenuPlay Start(Scenes? lastScene = null, params string[] keys) =>
-        Start(lastScene is { } s ? () => s : null, keys);
+    public static MenuPlay Start(Scenes? lastScene = null, params string[] keys) => Begin(lastScene, keys, null);
 
-    /// <summary>As above, with the save's scene chosen once the build list is complete (see <see cref="SceneNotBuilt"/>).</summary>
-    public static MenuPlay Start(Func<Scenes>? lastScene, params string[] keys) => Begin(lastScene, keys, null);
+    /// <summary>
+    /// Starts on the menu with a save in <paramref name="missing"/>, which this run's build lacks: it is
+    /// taken out of the build list (whatever the content or other stories put there) and comes back on dispose.
+    /// </summary>
+    public static MenuPlay StartWithout(Scenes missing, params string[] keys)
+    {
+        SceneDefinition? before = null;
+        var play = Begin(missing, keys, () =>
+        {
+            before = SceneManager.GetDefinition(missing.ToString());
+            SceneManager.Unregister(missing.ToString());
+        });
+        play._restore = before;
+        return play;
+    }
 
     /// <summary>
     /// Starts on the menu with a save in <paramref name="level"/>'s scene, which this run builds from the
@@ -47,7 +56,7 @@ public sealed class MenuPlay : IDisposable
     {
         var scene = SceneNames.Parse(level.Scene);
         SceneDefinition? before = null;
-        var play = Begin(() => scene, keys, () =>
+        var play = Begin(scene, keys, () =>
         {
             before = SceneManager.GetDefinition(level.Scene);
             SceneManager.Register(new LevelScene(level.Scene, () => level));
@@ -59,18 +68,16 @@ public sealed class MenuPlay : IDisposable
 
     private SceneDefinition? _restore;
 
-    private static MenuPlay Begin(Func<Scenes>? lastScene, string[] keys, Action? before)
+    private static MenuPlay Begin(Scenes? lastScene, string[] keys, Action? before)
     {
         ForgetGame();
-        Scenes? saved = null;
         var game = ContentGame.Start(platform: null, beforeStart: () =>
         {
             before?.Invoke();
             var names = Enum.GetValues<BackgroundMusic.Music>().Select(BackgroundMusic.SoundName).Concat(FilmEffects);
             foreach (var name in names) Resources.Register("Sounds/NonLanguage/" + name, new AudioClip(name, new float[44100 * 4]));
-            if (lastScene?.Invoke() is { } scene)
+            if (lastScene is { } scene)
             {
-                saved = scene;
                 var saves = Path.Combine(Paths.PersistentDataPath, "Saves");
                 Directory.CreateDirectory(saves);
                 var player = new Player { LastScene = scene };
@@ -79,16 +86,8 @@ public sealed class MenuPlay : IDisposable
             }
             foreach (var key in keys) StoredSettings.SetInt(key, 1);
         });
-        return new(game) { SavedScene = saved };
+        return new(game);
     }
-
-    /// <summary>
-    /// A scene of the adventure that this build does not have yet. The content lands scene by scene, so
-    /// it is looked up in the build list of the run rather than named here.
-    /// </summary>
-    public static Scenes SceneNotBuilt() =>
-        Enum.GetValues<Scenes>().Where(GameManager.IsGameScene).Where(s => !SceneAvailability.IsBuilt(s)).Cast<Scenes?>().FirstOrDefault()
-        ?? throw new InvalidOperationException("every scene of the adventure is built now; the stories of a save in a missing scene have no such scene left to use");
 
     /// <summary>The game's own statics, which a new process starts without.</summary>
     private static void ForgetGame()

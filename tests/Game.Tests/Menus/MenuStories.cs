@@ -56,11 +56,11 @@ public sealed class MenuStories
     [Fact]
     public void A_save_whose_scene_is_not_built_keeps_the_menu_on_screen()
     {
-        using var play = MenuPlay.Start(MenuPlay.SceneNotBuilt, MenuKeys.FirstStart);
+        using var play = MenuPlay.StartWithout(Scenes.Room2, MenuKeys.FirstStart);
         play.PressPlay();
         Assert.Equal(nameof(Scenes.MainMenu), play.ActiveScene);
         Assert.Null(GameManager.Instance);
-        Assert.Contains(play.Game.Log.Errors, l => l.Contains($"\"{play.SavedScene}\" is not in the build", StringComparison.Ordinal));
+        Assert.Contains(play.Game.Log.Errors, l => l.Contains("\"Room2\" is not in the build", StringComparison.Ordinal));
     }
 
     [Theory]
