@@ -37,6 +37,28 @@ public sealed class MusicStories
         Assert.True(MenuPlay.Playing("menutheme"));
     }
 
+    [Theory]
+    [InlineData(nameof(Scenes.CarScene), BackgroundMusic.Music.Sound_Cut, "SOUND_CUT")]
+    [InlineData(nameof(Scenes.CarSceneLast), BackgroundMusic.Music.BackMusic4, "Outro")]
+    [InlineData(nameof(Scenes.BirdsScene), BackgroundMusic.Music.MiniGames, "2")]
+    [InlineData(nameof(Scenes.PuzzleScene), BackgroundMusic.Music.MiniGames, "2")]
+    [InlineData(nameof(Scenes.FourNumbersScene), BackgroundMusic.Music.MiniGames, "2")]
+    [InlineData(nameof(Scenes.DrawingScene), BackgroundMusic.Music.MiniGames, "2")]
+    [InlineData(nameof(Scenes.MiniGame), BackgroundMusic.Music.MiniGames, "2")]
+    public void Each_scene_of_the_build_plays_its_track_of_the_table(string scene, BackgroundMusic.Music track, string sound)
+    {
+        using var play = MenuPlay.Start(Scenes.Room3, MenuKeys.FirstStart);
+        play.PressPlay(); // the game's root runs, as when a door leads into a mini-game
+        Hearth.Storage.StoredSettings.SetString(Game.MiniGames.FindObjects.WorldManager.MiniGameKey, "OutDoorSleigh");
+        SceneManagerEvents.OnSceneStartUnloading.Invoke(SceneNames.Parse(scene));
+        play.Game.SwitchTo(scene);
+        play.Game.Settle();
+        Assert.Equal(scene, play.ActiveScene);
+        Assert.Equal(track, TestGame.Component<BackgroundMusic>("Music").Track);
+        Assert.True(MenuPlay.Playing(sound));
+        Assert.False(MenuPlay.Playing("menutheme"));
+    }
+
     [Fact]
     public void A_level_whose_music_is_not_in_the_table_is_a_fault_and_a_track_of_it_is_not()
     {
