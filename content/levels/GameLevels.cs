@@ -11,13 +11,14 @@ namespace SnowyCottage.Content.Levels;
 /// </summary>
 public static class GameLevels
 {
-    public static LevelDefinition[] All() => [];
+    public static LevelDefinition[] All() => [new OutDoor()];
 
     public static CheckInputs Inputs() => new(ItemCatalogue.Items, LevelTexts.Read(), LevelArt.Exists);
 
     /// <summary>Puts every level into the build list, and lets a level that carries the game root build it.</summary>
     public static void Register()
     {
+        LevelAdditions.Register();
         LevelInstantiator.RootBuilder ??= camera =>
             Scenes.GameRoot.Build(camera, Hearth.Storage.Resources.Load<Hearth.Render.Sprite>(ItemCatalogue.MissingResource));
         foreach (var level in All()) Hearth.Scenes.SceneManager.Register(new LevelScene(level));
