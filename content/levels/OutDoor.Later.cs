@@ -22,14 +22,14 @@ public sealed partial class OutDoor
 
     private static Found Finds(Level l)
     {
-        var scraper = l.Item("ScraperItem", GameItems.Scraper, at: (1630, 880), size: 110).Hidden();
+        var scraper = l.Item("ScraperItem", GameItems.Scraper, at: (1620, 880), size: 110).Hidden();
         var snowdrift = l.Tap("ODSnowdrift", "yard/snowdrift", at: (1635, 910), size: (90, 90), thought: "M_ODSnowdrift",
             reveals: scraper, then: Then.DeactivateCollider);
         var firewood = l.Item("FirewoodItem", GameItems.Firewood, at: (1625, 600), size: 110).Hidden();
         var woodpile = l.Tap("ODWoodpile", "yard/woodpile", at: (1630, 665), size: (100, 110), thought: "M_ODWoodpile",
             reveals: firewood, then: Then.DeactivateCollider);
         var pinecone = l.Item("PineconeItem", GameItems.Pinecone, at: (330, 700), size: 110).Hidden();
-        var branch = l.Tap("ODFirBranch", "yard/fir_branch", at: (320, 625), size: (170, 100), thought: "M_ODFirBranch",
+        var branch = l.Tap("ODFirBranch", "yard/fir_branch", at: (335, 625), size: (170, 100), thought: "M_ODFirBranch",
             reveals: pinecone, then: Then.DeactivateCollider).Moves(Motion.Sway);
         var bucket = l.Item("BucketItem", GameItems.Bucket, at: (1110, 590), size: 110).Hidden();
         var heap = l.Tap("ODSnowHeap", "yard/snow_heap", at: (1115, 600), size: (130, 90), thought: "M_ODSnowHeap",
@@ -37,7 +37,7 @@ public sealed partial class OutDoor
 
         l.Tap("ODWindow", "yard/window_glow", at: (1540, 520), size: (130, 120), thought: "M_ODWindow").Moves(Motion.Flicker);
         l.Tap("ODStreamIce", "yard/ice_crack", at: (630, 910), size: (150, 90), thought: "M_ODIce");
-        l.Tap("ODMoon", "yard/moon", at: (820, 135), size: (170, 170), thought: "M_ODMoon", order: 2).Moves(Motion.Pulse);
+        l.Tap("ODMoon", "yard/moon", at: (820, 165), size: (170, 170), thought: "M_ODMoon", order: 2).Moves(Motion.Pulse);
         var glasses = l.Item("GlassesItem", GameItems.Glasses, at: (700, 470), size: 170).Hidden();
         return new Found(snowdrift, scraper, woodpile, firewood, branch, pinecone, heap, bucket, glasses);
     }

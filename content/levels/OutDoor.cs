@@ -52,7 +52,7 @@ public sealed partial class OutDoor : LevelDefinition
             .Hidden().With("MiniGameDoor", new MiniGameResult(PuzzleGameHandler.WonToggles, null, Scenes.Room1));
         var puzzleZone = door.Drop("puzzleZone", 404, "yard/picture_lock", at: (960, 700), size: (300, 260), wants: [GameItems.Puzzle],
             thought: "M_ODPuzzleZone", done: "M_ODLockWhole", after: [puzzleDoor]);
-        var inside = l.Door("OutDoorRoom1Scene", Scenes.Room1, "yard/door_open", at: (1340, 600), size: (140, 230), firstVisit: true, order: 28).Hidden();
+        l.Door("OutDoorRoom1Scene", Scenes.Room1, "yard/door_open", at: (1340, 600), size: (140, 230), firstVisit: true, order: 28).Hidden();
 
         // The raven on the fir trades its shiny beads for the picture piece.
         var piece = l.Item("puzzleItem", GameItems.Puzzle, at: (650, 470), size: 120).Hidden();
@@ -77,12 +77,12 @@ public sealed partial class OutDoor : LevelDefinition
         foreach (var (zone, art) in zones.Pages) l.Page(zone, art, "T_" + zone.Key);
 
         l.Hint(stick).Hint(ringZone, GameItems.Stick).Hint(ring).Hint(doorZone, GameItems.Ring).Hint(knock)
-            .Hint(sleighGame).Hint(ravenZone, GameItems.Necklace).Hint(piece).Hint(puzzleZone, GameItems.Puzzle).Hint(inside)
+            .Hint(sleighGame).Hint(ravenZone, GameItems.Necklace).Hint(piece).Hint(puzzleZone, GameItems.Puzzle)
             .Hint(found.Snowdrift).Hint(found.Scraper).Hint(zones.CarWindow, GameItems.Scraper).Hint(found.Glasses)
             .Hint(found.Woodpile).Hint(found.Firewood).Hint(found.FirBranch).Hint(found.Pinecone).Hint(treeGame).Hint(stumpGame)
             .Hint(found.SnowHeap).Hint(found.Bucket).Hint(zones.Feeder, GameItems.Seeds).Hint(zones.Feeder, GameItems.Slices)
             .Hint(zones.SnowGirl, GameItems.Bucket).Hint(zones.SnowGirl, GameItems.Carrot).Hint(zones.Sleigh, GameItems.Bell)
-            .Hint(zones.CarBoot, GameItems.Kettle).Hint(zones.Garland).Hint(zones.Lantern, GameItems.Candle)
+            .Hint(zones.CarBoot, GameItems.Kettle).Hint(zones.Lantern, GameItems.Candle)
             .Hint(zones.Mailbox, GameItems.Letter);
 
         l.IdleStage(stick).IdleStage(dam).IdleStage(doorSpot).IdleStage(sleighGame).IdleStage(ravenZone).IdleStage(piece)
@@ -96,11 +96,11 @@ public sealed partial class OutDoor : LevelDefinition
     /// <summary>The layered picture of the yard and its idle life; nothing here is tapped.</summary>
     private static void Scenery(Level l)
     {
-        l.Picture("ODSky", "yard/sky", at: (960, 540), size: (2600, 1080));
+        l.Picture("ODSky", "yard/sky", at: (960, 500), size: (2600, 1300));
         l.Picture("ODStars", "yard/stars", at: (960, 230), size: (2600, 460), order: 1).Moves(Motion.Twinkle);
         l.Picture("ODHills", "yard/hills", at: (960, 600), size: (2600, 420), order: 2);
         l.Picture("ODForest", "yard/forest", at: (960, 590), size: (2600, 260), order: 3);
-        l.Picture("ODGround", "yard/ground", at: (960, 850), size: (2600, 470), order: 4);
+        l.Picture("ODGround", "yard/ground", at: (960, 900), size: (2600, 580), order: 4);
         l.Picture("ODStream", "yard/stream", at: (600, 905), size: (1000, 170), order: 5);
         l.Picture("ODFir", "yard/fir", at: (420, 420), size: (480, 690), order: 7);
         l.Picture("ODCottage", "yard/cottage", at: (1400, 450), size: (560, 500), order: 6);
@@ -109,7 +109,7 @@ public sealed partial class OutDoor : LevelDefinition
         l.Picture("ODStumpPicture", "yard/stump", at: (1060, 740), size: (200, 140), order: 10);
         l.Picture("ODBeaverSmall", "yard/beaver_small", at: (975, 845), size: (110, 110), order: 12).Moves(Motion.Bob);
         l.Picture("BeaverHappy", "yard/beaver_happy", at: (975, 800), size: (80, 60), order: 13).Hidden().Moves(Motion.Pulse);
-        l.Picture("ODSnowfall", "yard/snowfall", at: (960, 540), size: (2600, 1080), order: 43).Moves(Motion.Bob);
+        l.Picture("ODSnowfall", "yard/snowfall", at: (960, 540), size: (2600, 1300), order: 43).Moves(Motion.Bob);
     }
 
     private static Thing Opener(Level l, FindGame game, (float x, float y) at, (float w, float h) size)
