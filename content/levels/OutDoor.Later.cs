@@ -54,7 +54,7 @@ public sealed partial class OutDoor
         var carBoot = car.Drop("CarBootZone", 407, "yard/car_boot_ice", at: (1260, 640), size: (430, 270), wants: [GameItems.Kettle],
             thought: "M_ODCarBoot", done: "M_ODCarBootDone", after: [bootOpen], reveals: garland, then: Then.DeactivateObj, order: 20)
             .Awaits(Scenes.Room2);
-        car.Tap("ODCarHorn", "yard/car_horn", at: (830, 780), size: (170, 140), thought: "M_ODHorn");
+        car.Tap("ODCarHorn", "yard/car_horn", at: (1040, 560), size: (170, 140), thought: "M_ODHorn");
 
         // The bird feeder: seeds from the stump and apple slices from the kitchen.
         var feederSpot = l.Spot("FeederSpot", "yard/feeder", at: (1040, 400), size: (150, 230));

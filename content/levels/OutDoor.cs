@@ -28,7 +28,7 @@ public sealed partial class OutDoor : LevelDefinition
         Scenery(l);
 
         // The beaver's dam and the ring under the ice.
-        var stick = l.Item("stickItem", GameItems.Stick, at: (1010, 875), size: 140);
+        var stick = l.Item("stickItem", GameItems.Stick, at: (1100, 935), size: 130);
         var dam = l.Spot("boberOpener", "yard/dam", at: (860, 885), size: (230, 130));
         var bober = l.CloseUp(MiniScene.ODBober, dam, "yard/bober_view");
         bober.Picture("DamMended", "yard/dam_mended", at: (960, 610), size: (560, 250), order: 5).Hidden();

@@ -122,6 +122,7 @@ public static class TutorialBuilder
         circle.SortingLayerName = Scenes.GameRoot.UiLayer;
         circle.SortingOrder = 580;
         circleObject.AddComponent<IdleMotion>().motion = Motion.Pulse;
+        circleObject.SetActive(false);
 
         var fingerObject = new GameObject("TutorialFinger");
         fingerObject.Transform.SetParent(parent, false);
