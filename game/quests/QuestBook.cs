@@ -65,7 +65,8 @@ public sealed class QuestBook : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        // A scene's spare copy of the root (a mini-game's) wakes up before it destroys itself: the living book stays.
+        if (Instance == null) _instance = this;
         SceneManager.ActiveSceneChanged += _onSceneChanged;
     }
 
