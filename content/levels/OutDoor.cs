@@ -4,7 +4,7 @@ using SnowyCottage.Game.Levels.Model;
 using SnowyCottage.Game.MiniGames.Puzzle;
 using SnowyCottage.Game.State;
 using static SnowyCottage.Game.Levels.Building.Toggle;
-using FindGames = SnowyCottage.Content.Scenes.FindObjects.FindObjectsGames;
+using SnowyCottage.Content.Scenes.FindObjects;
 using FindGame = SnowyCottage.Game.MiniGames.FindObjects.WorldManager.MiniGameType;
 using Then = SnowyCottage.Game.World.WorldClickZone.ZoneOptions;
 
@@ -61,12 +61,12 @@ public sealed partial class OutDoor : LevelDefinition
             thought: "M_ODRaven", done: "M_ODRavenHappy", after: [beads], reveals: piece, then: Then.DeactivateCollider).Moves(Motion.Bob);
 
         // The six find-the-objects games of the yard: the sleigh, the fir, the stump.
-        var sleighGame = Opener(l, FindGame.OutDoorSleigh, at: (885, 625), size: (190, 130));
-        Opener(l, FindGame.OutDoorSleigh2, at: (885, 625), size: (190, 130)).Hidden();
-        var treeGame = Opener(l, FindGame.OutDoorTree, at: (420, 420), size: (230, 280));
-        Opener(l, FindGame.OutDoorTree2, at: (420, 420), size: (230, 280)).Hidden();
-        var stumpGame = Opener(l, FindGame.OutDoorStump, at: (1060, 735), size: (190, 120));
-        Opener(l, FindGame.OutDoorStump2, at: (1060, 735), size: (190, 120)).Hidden();
+        var sleighGame = Opener(l, FindGame.OutDoorSleigh, (885, 625), (190, 130));
+        Opener(l, FindGame.OutDoorSleigh2, (885, 625), (190, 130)).Hidden();
+        var treeGame = Opener(l, FindGame.OutDoorTree, (420, 420), (230, 280));
+        Opener(l, FindGame.OutDoorTree2, (420, 420), (230, 280)).Hidden();
+        var stumpGame = Opener(l, FindGame.OutDoorStump, (1060, 735), (190, 120));
+        Opener(l, FindGame.OutDoorStump2, (1060, 735), (190, 120)).Hidden();
 
         var found = Finds(l);
         var zones = LaterZones(l, found);
@@ -112,12 +112,7 @@ public sealed partial class OutDoor : LevelDefinition
         l.Picture("ODSnowfall", "yard/snowfall", at: (960, 540), size: (2600, 1300), order: 43).Moves(Motion.Bob);
     }
 
-    private static Thing Opener(Level l, FindGame game, (float x, float y) at, (float w, float h) size)
-    {
-        var rules = FindGames.Get(game)!;
-        var present = rules.PresentItem < 0 ? null : GameItems.All.FirstOrDefault(i => i.Type == (uint)rules.PresentItem);
-        var name = FindGames.OpenerName(game);
-        return l.Special(name, "yard/shine", at, size, LevelAdditions.FindObjects, new MiniGameResult(rules.EntitiesToToggle, present, Scenes.None),
-            order: 26, settings: ("game", game.ToString())).Outlined(false).Faded(0.85f).Moves(Motion.Twinkle);
-    }
+    /// <summary>A shining opener of a find-the-objects game, with a soft glow over the place it searches.</summary>
+    private static Thing Opener(Level l, FindGame game, (float x, float y) at, (float w, float h) size) =>
+        l.FindObjects(game, at, size, art: "yard/shine", order: 26).Outlined(false).Faded(0.85f).Moves(Motion.Twinkle);
 }

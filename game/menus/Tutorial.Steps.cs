@@ -201,11 +201,16 @@ public sealed partial class Tutorial
                 }
                 if (pointingCircle != null) pointingCircle.GameObject.SetActive(false);
                 tutorialHover?.GameObject.SetActive(false);
-                foreach (var idle in GameObject.FindObjectsOfType<New>(includeInactive: true)) idle.Enabled = true;
+                SetIdleHints(true);
                 GameObject.SetActive(false);
                 return;
         }
         _started = true;
+    }
+
+    private static void SetIdleHints(bool on)
+    {
+        foreach (var idle in GameObject.FindObjectsOfType<New>(includeInactive: true)) idle.Enabled = on;
     }
 
     // ---- panels and close-ups -------------------------------------------------------------------
