@@ -35,8 +35,8 @@ public sealed partial class OutDoor
         var heap = l.Tap("ODSnowHeap", "yard/snow_heap", at: (1115, 600), size: (130, 90), thought: "M_ODSnowHeap",
             reveals: bucket, then: Then.DeactivateCollider, order: 9);
 
-        l.Tap("ODWindow", "yard/window_glow", at: (1540, 520), size: (130, 120), thought: "M_ODWindow").Moves(Motion.Flicker);
-        l.Tap("ODStreamIce", "yard/ice_crack", at: (630, 910), size: (150, 90), thought: "M_ODIce");
+        l.Tap("ODWindow", "yard/window", at: (1548, 517), size: (132, 122), thought: "M_ODWindow");
+        l.Tap("ODStreamIce", "yard/ice_crack", at: (1040, 965), size: (140, 80), thought: "M_ODIce");
         l.Tap("ODMoon", "yard/moon", at: (820, 165), size: (170, 170), thought: "M_ODMoon", order: 2).Moves(Motion.Pulse);
         var glasses = l.Item("GlassesItem", GameItems.Glasses, at: (700, 470), size: 170).Hidden();
         return new Found(snowdrift, scraper, woodpile, firewood, branch, pinecone, heap, bucket, glasses);
@@ -70,7 +70,7 @@ public sealed partial class OutDoor
         l.Group("QuestApples", [GameItems.Seeds, GameItems.Slices], [On("FeederBirdsYard")]);
 
         // The mailbox takes the painted letter at the very end; Father Frost's sleigh then flies.
-        var mailboxSpot = l.Spot("MailboxSpot", "yard/mailbox", at: (1190, 820), size: (100, 160));
+        var mailboxSpot = l.Spot("MailboxSpot", "yard/mailbox", at: (1195, 785), size: (100, 160));
         var mailboxView = l.CloseUp(MiniScene.ODMailbox, mailboxSpot, "yard/mailbox_view");
         var flagUp = mailboxView.Picture("MailboxFlagUp", "yard/mailbox_flag_up", at: (1330, 360), size: (160, 260), order: 9).Hidden();
         var flag = mailboxView.Tap("ODMailboxFlag", "yard/mailbox_flag", at: (1330, 470), size: (160, 240), thought: "M_ODMailboxFlag");
@@ -80,9 +80,9 @@ public sealed partial class OutDoor
         l.Group("QuestLetter", [GameItems.Letter], [flagUp]);
 
         // The snow girl wants a bucket hat and a carrot nose, and gives a sleigh bell for the sleigh.
-        var hat = l.Picture("SnowGirlHat", "yard/snow_girl_hat", at: (660, 672), size: (90, 70), order: 32).Hidden();
-        var nose = l.Picture("SnowGirlNose", "yard/snow_girl_nose", at: (676, 712), size: (50, 26), order: 32).Hidden();
-        var snowGirl = l.Drop("SnowGirlZone", 409, "yard/snow_girl", at: (660, 760), size: (130, 200), wants: [GameItems.Bucket, GameItems.Carrot],
+        var hat = l.Picture("SnowGirlHat", "yard/snow_girl_hat", at: (650, 502), size: (90, 70), order: 32).Hidden();
+        var nose = l.Picture("SnowGirlNose", "yard/snow_girl_nose", at: (666, 542), size: (50, 26), order: 32).Hidden();
+        var snowGirl = l.Drop("SnowGirlZone", 409, "yard/snow_girl", at: (650, 590), size: (130, 200), wants: [GameItems.Bucket, GameItems.Carrot],
                 thought: "M_ODSnowGirl", done: "M_ODSnowGirlDone", gives: GameItems.Bell, then: Then.DeactivateCollider)
             .OnItem(GameItems.Bucket, after: [hat]).OnItem(GameItems.Carrot, after: [nose]).Awaits(Scenes.Room2);
         var bells = l.Picture("SleighBells", "yard/sleigh_bells", at: (740, 590), size: (90, 90), order: 31).Hidden().Moves(Motion.Twinkle);

@@ -28,8 +28,8 @@ public sealed partial class OutDoor : LevelDefinition
         Scenery(l);
 
         // The beaver's dam and the ring under the ice.
-        var stick = l.Item("stickItem", GameItems.Stick, at: (1100, 935), size: 130);
-        var dam = l.Spot("boberOpener", "yard/dam", at: (860, 885), size: (230, 130));
+        var stick = l.Item("stickItem", GameItems.Stick, at: (1170, 935), size: 130);
+        var dam = l.Spot("boberOpener", "yard/dam", at: (900, 885), size: (230, 130));
         var bober = l.CloseUp(MiniScene.ODBober, dam, "yard/bober_view");
         bober.Picture("DamMended", "yard/dam_mended", at: (960, 610), size: (560, 250), order: 5).Hidden();
         bober.Picture("IceHole", "yard/ice_hole", at: (1230, 800), size: (260, 120), order: 2);
@@ -107,8 +107,8 @@ public sealed partial class OutDoor : LevelDefinition
         l.Picture("ODSmoke", "yard/smoke", at: (1550, 130), size: (120, 200), order: 5).Moves(Motion.Rise);
         l.Picture("ODSleighPicture", "yard/sleigh", at: (830, 630), size: (320, 190), order: 10);
         l.Picture("ODStumpPicture", "yard/stump", at: (1060, 740), size: (200, 140), order: 10);
-        l.Picture("ODBeaverSmall", "yard/beaver_small", at: (975, 845), size: (110, 110), order: 12).Moves(Motion.Bob);
-        l.Picture("BeaverHappy", "yard/beaver_happy", at: (975, 800), size: (80, 60), order: 13).Hidden().Moves(Motion.Pulse);
+        l.Picture("ODBeaverSmall", "yard/beaver_small", at: (1015, 845), size: (110, 110), order: 12).Moves(Motion.Bob);
+        l.Picture("BeaverHappy", "yard/beaver_happy", at: (1015, 800), size: (80, 60), order: 13).Hidden().Moves(Motion.Pulse);
         l.Picture("ODSnowfall", "yard/snowfall", at: (960, 540), size: (2600, 1300), order: 43).Moves(Motion.Bob);
     }
 
