@@ -85,8 +85,8 @@ public sealed partial class OutDoor
         var snowGirl = l.Drop("SnowGirlZone", 409, "yard/snow_girl", at: (650, 590), size: (130, 200), wants: [GameItems.Bucket, GameItems.Carrot],
                 thought: "M_ODSnowGirl", done: "M_ODSnowGirlDone", gives: GameItems.Bell, then: Then.DeactivateCollider)
             .OnItem(GameItems.Bucket, after: [hat]).OnItem(GameItems.Carrot, after: [nose]).Awaits(Scenes.Room2);
-        var bells = l.Picture("SleighBells", "yard/sleigh_bells", at: (740, 590), size: (90, 90), order: 31).Hidden().Moves(Motion.Twinkle);
-        var sleigh = l.Drop("SleighZone", 410, "yard/sleigh_harness", at: (740, 605), size: (90, 120), wants: [GameItems.Bell],
+        var bells = l.Picture("SleighBells", "yard/sleigh_bells", at: (765, 585), size: (90, 90), order: 31).Hidden().Moves(Motion.Twinkle);
+        var sleigh = l.Drop("SleighZone", 410, "yard/sleigh_harness", at: (765, 600), size: (90, 120), wants: [GameItems.Bell],
             thought: "M_ODSleigh", done: "M_ODSleighDone", after: [bells], then: Then.DeactivateCollider).Awaits(Scenes.Room2);
 
         // The gate lantern by the door wants Granny's candle.
