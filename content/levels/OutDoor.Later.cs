@@ -47,14 +47,14 @@ public sealed partial class OutDoor
         // The family car: scrape the windscreen for Granny's glasses; a hot kettle thaws the boot.
         var carSpot = l.Spot("CarSpot", "yard/car", at: (1440, 860), size: (320, 180));
         var car = l.CloseUp(MiniScene.ODCar, carSpot, "yard/car_view");
-        var carWindow = car.Drop("CarWindowZone", 406, "yard/car_frost", at: (700, 430), size: (470, 270), wants: [GameItems.Scraper],
+        var carWindow = car.Drop("CarWindowZone", 406, "yard/car_frost", at: (695, 430), size: (460, 270), wants: [GameItems.Scraper],
             thought: "M_ODCarWindow", done: "M_ODCarWindowDone", reveals: found.Glasses, then: Then.DeactivateObj, order: 20);
-        var bootOpen = car.Picture("CarBootOpen", "yard/car_boot_open", at: (1260, 560), size: (460, 320), order: 8).Hidden();
-        var garland = car.Item("GarlandItem", GameItems.Garland, at: (1260, 650), size: 190).Hidden();
-        var carBoot = car.Drop("CarBootZone", 407, "yard/car_boot_ice", at: (1260, 640), size: (430, 270), wants: [GameItems.Kettle],
+        var bootOpen = car.Picture("CarBootOpen", "yard/car_boot_open", at: (1290, 570), size: (440, 310), order: 8).Hidden();
+        var garland = car.Item("GarlandItem", GameItems.Garland, at: (1290, 660), size: 190).Hidden();
+        var carBoot = car.Drop("CarBootZone", 407, "yard/car_boot_ice", at: (1290, 650), size: (400, 260), wants: [GameItems.Kettle],
             thought: "M_ODCarBoot", done: "M_ODCarBootDone", after: [bootOpen], reveals: garland, then: Then.DeactivateObj, order: 20)
             .Awaits(Scenes.Room2);
-        car.Tap("ODCarHorn", "yard/car_horn", at: (1040, 560), size: (170, 140), thought: "M_ODHorn");
+        car.Tap("ODCarHorn", "yard/car_horn", at: (1000, 480), size: (150, 130), thought: "M_ODHorn");
 
         // The bird feeder: seeds from the stump and apple slices from the kitchen.
         var feederSpot = l.Spot("FeederSpot", "yard/feeder", at: (1040, 400), size: (150, 230));
@@ -66,7 +66,7 @@ public sealed partial class OutDoor
         var feeder = feederView.Drop("FeederZone", 405, "yard/feeder_tray", at: (960, 680), size: (560, 180), wants: [GameItems.Seeds, GameItems.Slices],
                 thought: "M_ODFeeder", done: "M_ODFeederDone", after: [birds], then: Then.DeactivateCollider)
             .OnItem(GameItems.Seeds, after: [seeds]).OnItem(GameItems.Slices, after: [slices]).Awaits(Scenes.Room2);
-        feederView.Tap("ODFeederRoof", "yard/feeder_roof", at: (960, 300), size: (620, 200), thought: "M_ODFeederRoof");
+        feederView.Tap("ODFeederRoof", "yard/feeder_roof", at: (960, 350), size: (900, 240), thought: "M_ODFeederRoof");
         l.Group("QuestApples", [GameItems.Seeds, GameItems.Slices], [On("FeederBirdsYard")]);
 
         // The mailbox takes the painted letter at the very end; Father Frost's sleigh then flies.
