@@ -147,6 +147,24 @@ public sealed class YardTutorialStories
         Assert.False(Tutorial.showTutorialPanel!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_veil_keeps_every_tap_but_the_one_on_the_lifted_target()
+    {
+        using var play = YardPlay.Start(Scenes.OutDoor, MenuKeys.FirstStart);
+        StoredSettings.SetString(Tutorial.StateKey, "true Stick");
+        play.Menu.PressPlay();
+        play.Run.RunFor(1f);
+        Assert.True(Tutorial.tutorialHover!.GameObject.ActiveSelf);
+
+        // The snowdrift would give the scraper, but the veil is in front of it.
+        play.TapThing("ODSnowdrift");
+        Assert.False(TestGame.Find("ScraperItem").ActiveSelf);
+        Assert.Equal(Step.Stick, Tutorial.currentState);
+        play.TapThing("stickItem");
+        Assert.Contains(GameItems.Stick.Type, TestGame.Carried);
+        play.Expect(Step.RingZone);
+    }
+
     [Theory]
     [InlineData(null, Step.ShowTutorial, null)]
     [InlineData("true Stick", Step.Stick, "true Stick")]
