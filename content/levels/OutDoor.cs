@@ -52,7 +52,7 @@ public sealed partial class OutDoor : LevelDefinition
             .Hidden().With("MiniGameDoor", new MiniGameResult(PuzzleGameHandler.WonToggles, null, Scenes.Room1));
         var puzzleZone = door.Drop("puzzleZone", 404, "yard/picture_lock", at: (960, 700), size: (300, 260), wants: [GameItems.Puzzle],
             thought: "M_ODPuzzleZone", done: "M_ODLockWhole", after: [puzzleDoor]);
-        // The lock's win itself leads into the living room; this door only takes later visits back in.
+        // The lock's win itself leads into the living room; the open door takes later visits back in.
         l.Door("OutDoorRoom1Scene", Scenes.Room1, "yard/door_open", at: (1340, 600), size: (140, 230), firstVisit: false, order: 28).Hidden();
 
         // The raven on the fir trades its shiny beads for the picture piece.

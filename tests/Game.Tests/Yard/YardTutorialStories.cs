@@ -87,6 +87,18 @@ public sealed class YardTutorialStories
             Assert.Contains(GameManager.Player.SceneObjects, o => o.Key == "OutDoorRoom1Scene" && o.IsActive != SnowyCottage.Game.State.State.Disabled);
             Assert.Contains(GameManager.Player.SceneObjects, o => o.Key == "DoorVisualAndSceneOpener" && o.IsActive == SnowyCottage.Game.State.State.Disabled);
         }
+        // Back out in the yard the door stands open and the player stays outside until tapping it.
+        SceneDoor.Switch(Scenes.OutDoor);
+        play.Menu.Game.Settle();
+        play.Run.RunFor(1.5f);
+        Assert.Equal(nameof(Scenes.OutDoor), play.ActiveScene);
+        Assert.True(TestGame.Find("OutDoorRoom1Scene").ActiveSelf);
+        Assert.False(TestGame.Find("DoorVisualAndSceneOpener").ActiveSelf);
+        Assert.Equal(Step.End, Tutorial.currentState);
+        Assert.False(Tutorial.tutorialHover!.GameObject.ActiveSelf);
+        play.TapThing("OutDoorRoom1Scene", 0.1f);
+        play.Menu.Game.Settle();
+        Assert.Equal(nameof(Scenes.Room1), play.ActiveScene);
         Assert.DoesNotContain(play.Menu.Game.Log.Errors, e => e.Contains("Exception", StringComparison.Ordinal)
             || e.Contains("Level OutDoor", StringComparison.Ordinal) || e.Contains("Tutorial", StringComparison.Ordinal));
     }
