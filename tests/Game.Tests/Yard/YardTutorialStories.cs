@@ -175,6 +175,9 @@ public sealed class YardTutorialStories
         play.TapThing("stickItem");
         Assert.Contains(GameItems.Stick.Type, TestGame.Carried);
         play.Expect(Step.RingZone);
+        // The stick's picture is drawn large; in its slot it keeps to the slot's size.
+        var slot = Hearth.UI.RectTransform.Of(UIInventoryHandler.Instance!.ScrollHolder!.Transform.GetChild(0).GameObject);
+        Assert.InRange(MathF.Max(slot.SizeDelta.X, slot.SizeDelta.Y), 1f, UIInventoryHandler.SlotPitch);
     }
 
     [Theory]
