@@ -12,6 +12,9 @@ internal sealed unsafe class TextRenderer : IDisposable
 {
     /// <summary>Atlas sizes in pixels of glyph band; lines larger than the last are scaled up from it.</summary>
     private static readonly int[] SizeSteps = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128];
+    /// <summary>From this size on an atlas carries only the common characters (titles); rarer ones come from the largest full atlas.</summary>
+    private const int CommonOnlyFrom = 64;
+    private const int LargestFull = 56;
 
     private readonly Dictionary<int, FontAtlas?> _atlases = new();
     private readonly HashSet<int> _reportedMissing = new();
@@ -53,6 +56,7 @@ internal sealed unsafe class TextRenderer : IDisposable
         float screenEm = em * QuadPainter.AxisScale(cmd.Transform).Y;
         var atlas = AtlasFor(face, screenEm * face.BandHeight);
         if (atlas == null) return;
+        if (atlas.CommonOnly && HasRare(face, cmd.Text)) atlas = FullAtlas(face) ?? atlas;
 
         ref readonly var font = ref atlas.Font;
         float texW = font.Texture.Width, texH = font.Texture.Height;
@@ -73,7 +77,8 @@ internal sealed unsafe class TextRenderer : IDisposable
             {
                 if (!atlas.TryGetGlyph(cp, out int g))
                 {
-                    if (_reportedMissing.Add(cp))
+                    // A common-only atlas lacks it only until the full one is there.
+                    if (!face.Has(cp) && _reportedMissing.Add(cp))
                         Log.Warning($"Text font has no glyph for U+{cp:X4}; drawing '?'");
                     g = atlas.QuestionMarkIndex;
                 }
@@ -132,7 +137,30 @@ internal sealed unsafe class TextRenderer : IDisposable
     {
         int key = Key(face, size);
         if (_atlases.ContainsKey(key) || _loading.ContainsKey(key)) return;
-        _loading[key] = Task.Run(() => FontAtlas.Rasterize(face, size));
+        _loading[key] = Task.Run(() => FontAtlas.Rasterize(face, size, commonOnly: size >= CommonOnlyFrom));
+    }
+
+    /// <summary>True when <paramref name="text"/> has a character the face has but a common-only atlas lacks.</summary>
+    private static bool HasRare(FontFace face, string text)
+    {
+        var span = text.AsSpan();
+        for (int i = 0; i < span.Length;)
+        {
+            int cp = TextCodePoints.Next(span, ref i);
+            if (!GlyphRanges.IsCommon(cp) && face.Has(cp)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The largest loaded atlas of the face with every character, asking for one when there is none.</summary>
+    private FontAtlas? FullAtlas(FontFace face)
+    {
+        FontAtlas? best = null;
+        foreach (var (key, atlas) in _atlases)
+            if (atlas != null && !atlas.CommonOnly && (key < 0) == face.Bold && (best == null || atlas.PixelSize > best.PixelSize))
+                best = atlas;
+        if (best == null) StartLoading(face, LargestFull);
+        return best;
     }
 
     /// <summary>Uploads atlases the workers have finished (main thread, once per frame and when a size is missing).</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Hearth.Audio;
 using Hearth.Audio.Synth;
 using Hearth.Core;
@@ -140,6 +141,13 @@ public static class SoundLibrary
         var failed = 0;
         foreach (var name in AllNames)
             if (Entries[name].Ensure(_cache, Timeout.InfiniteTimeSpan, scratch) == null) failed++;
-        Log.Info($"Sounds: {AllNames.Count - failed} of {AllNames.Count} clips ready in {watch.Elapsed.TotalSeconds:0.00} s");
+        Log.Info($"Sounds: {AllNames.Count - failed} of {AllNames.Count} clips ready in {watch.Elapsed.TotalSeconds:0.00} s"
+            + (scratch.Bytes > 0 ? $" ({scratch.Bytes / (1024 * 1024)} MB of work memory)" : ""));
+        if (scratch.Bytes == 0) return;
+        // The work memory is garbage now, in large blocks only a full collection frees: give it back at
+        // once, so a first start does not carry it into the scenes it goes on to load.
+        scratch = null;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 }
