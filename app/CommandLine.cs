@@ -71,7 +71,7 @@ public static class CommandLine
                 {
                     var v = Value();
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
-                        return Fail(out error, $"--frames needs a whole number above 0, not '{v}'");
+                        return Fail(out error, $"--frames needs a whole number above 0, not {Quote(v)}");
                     o = o with { Frames = n };
                     break;
                 }
@@ -88,7 +88,7 @@ public static class CommandLine
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--screenshot needs a file name (e.g. shot.png)");
                     if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        return Fail(out error, $"--screenshot writes PNG files: '{v}' should end in .png");
+                        return Fail(out error, $"--screenshot writes PNG files: {Quote(v)} should end in .png");
                     o = o with { ScreenshotPath = v };
                     break;
                 }
@@ -103,7 +103,7 @@ public static class CommandLine
                 {
                     var v = Value();
                     if (!TryParseSize(v, out int w, out int h))
-                        return Fail(out error, $"--size needs WIDTHxHEIGHT like 1280x720, not '{v}'");
+                        return Fail(out error, $"--size needs WIDTHxHEIGHT like 1280x720, not {Quote(v)}");
                     if (w < 640 || h < 360 || w > MaxSide || h > MaxSide)
                         return Fail(out error, $"--size {w}x{h} is out of range: at least 640x360, at most {MaxSide} a side");
                     o = o with { Width = w, Height = h };
@@ -121,7 +121,7 @@ public static class CommandLine
                     var v = Value();
                     var lang = LocaleNames.Parse(v);
                     if (lang == SystemLanguage.Unknown)
-                        return Fail(out error, $"--lang does not know the language '{v}' (try en or ru)");
+                        return Fail(out error, $"--lang does not know the language {Quote(v)} (try en or ru)");
                     o = o with { Language = lang };
                     break;
                 }
@@ -129,7 +129,7 @@ public static class CommandLine
                 {
                     var v = Value();
                     if (!Device.TryParsePlatform(v, out var platform))
-                        return Fail(out error, $"--platform must be android, ios, linux, windows or osx, not '{v}'");
+                        return Fail(out error, $"--platform must be android, ios, linux, windows or osx, not {Quote(v)}");
                     o = o with { Platform = platform };
                     break;
                 }
@@ -141,12 +141,12 @@ public static class CommandLine
                         "debug" => LogLevel.Debug, "info" => LogLevel.Info,
                         "warning" or "warn" => LogLevel.Warning, "error" => LogLevel.Error, _ => null,
                     };
-                    if (level == null) return Fail(out error, $"--log-level must be debug, info, warning or error, not '{v}'");
+                    if (level == null) return Fail(out error, $"--log-level must be debug, info, warning or error, not {Quote(v)}");
                     o = o with { LogLevel = level.Value };
                     break;
                 }
                 default:
-                    return Fail(out error, arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+                    return Fail(out error, arg.StartsWith('-') ? $"unknown option {Quote(arg)}" : $"unexpected argument {Quote(arg)}");
             }
         }
 
@@ -155,6 +155,59 @@ public static class CommandLine
         if (o.Headless && o.Frames == null)
             return Fail(out error, "--headless needs --frames N (how many frames to run)");
         return o;
+    }
+
+    /// <summary>Longest part of a value echoed back; a pasted file or a runaway script stays one short line.</summary>
+    public const int MaxShown = 60;
+
+    /// <summary>
+    /// A value as an error line shows it: in quotes, control and formatting characters written as escapes
+    /// (so newlines and terminal sequences never reach the terminal), long values cut with their length.
+    /// </summary>
+    public static string Quote(string? value) => value == null ? "nothing" : "'" + Tame(value) + "'";
+
+    /// <summary>The text made safe for one terminal line, as <see cref="Quote"/> does, without the quotes.</summary>
+    public static string Tame(string value)
+    {
+        var shown = new System.Text.StringBuilder(Math.Min(value.Length, MaxShown) + 8);
+        int i = 0;
+        for (; i < value.Length && shown.Length < MaxShown; i++)
+        {
+            char c = value[i];
+            if (c == '\n') shown.Append("\\n");
+            else if (c == '\r') shown.Append("\\r");
+            else if (c == '\t') shown.Append("\\t");
+            else if (char.GetUnicodeCategory(c) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+                     or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.OtherNotAssigned)
+                shown.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+            else shown.Append(c);
+        }
+        if (i < value.Length) shown.Append("… (").Append(value.Length.ToString(CultureInfo.InvariantCulture)).Append(" characters)");
+        return shown.ToString();
+    }
+
+    /// <summary>Why <paramref name="dir"/> cannot hold the game's files (created and written to try), or null when it can.</summary>
+    public static string? DataDirProblem(string dir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var probe = Path.Combine(dir, ".snowy-write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--data-dir {Quote(dir)} cannot hold the game's files ({Tame(ex.Message)})";
+        }
+    }
+
+    /// <summary>A bad option: one line on standard error, and the exit code for bad options.</summary>
+    public static int Refuse(string message)
+    {
+        Console.Error.WriteLine($"SnowyCottage: {message}; see --help");
+        return 2;
     }
 
     private static bool TryParseSize(string? text, out int w, out int h)

@@ -2,6 +2,7 @@ using Hearth.Core;
 using Hearth.Scenes;
 using SnowyCottage.Content;
 using SnowyCottage.Content.Scenes;
+using SnowyCottage.Game.State;
 using Zel.Core;
 using Zel.Localization;
 using Zel.SceneManagement;
@@ -18,8 +19,15 @@ public static class ContentStartup
     public static void RegisterAll()
     {
         ContentRegistry.RegisterAll();
-        // Content sits below the framework, so the menu's texts are made localised from up here.
-        MainMenuPlaceholder.BindText = LanguageTextKey.Bind;
+    }
+
+    /// <summary>What is wrong with <c>--scene NAME</c> once the scenes are registered (one line), or null.</summary>
+    public static string? UnknownScene(string? scene)
+    {
+        if (scene == null || SceneManager.GetDefinition(scene) != null) return null;
+        var known = SceneManager.BuildSceneNames;
+        return $"--scene: there is no scene {CommandLine.Quote(scene)}"
+            + (known.Count > 0 ? $"; scenes: {CommandLine.Tame(string.Join(", ", known))}" : "; no scenes are registered");
     }
 
     /// <summary>
@@ -28,16 +36,19 @@ public static class ContentStartup
     /// </summary>
     public static bool Boot(string? scene)
     {
+        // Every start begins in "InitScene"; asking for it is asking for the ordinary start.
+        if (scene == SceneLoaderBase.zero_scene) scene = null;
         if (scene != null)
         {
-            if (SceneManager.GetDefinition(scene) == null)
+            if (UnknownScene(scene) is { } unknown)
             {
-                var known = SceneManager.BuildSceneNames;
-                Log.Error($"There is no scene '{scene}'" + (known.Count > 0 ? $"; scenes: {string.Join(", ", known)}" : "; no scenes are registered"));
+                Log.Error(unknown);
                 return false;
             }
             // The start-up transition goes to the project's first scene; for this run that is the one asked for.
             ZelSettings.settings.first_scene_name = scene;
+            var asked = SceneNames.Parse(scene);
+            if (GameManager.IsGameScene(asked)) StartGameIn(asked);
         }
         if (SceneManager.SceneCountInBuildSettings == 0)
         {
@@ -46,6 +57,23 @@ public static class ContentStartup
         }
         ZelStartup.Boot(typeof(ContentRegistry).Assembly);
         return true;
+    }
+
+    /// <summary>
+    /// A developer start in a game scene: the menu and the opening film normally bring the game's root, so
+    /// it is made in the scene when it arrives, and the scene becomes the player's last scene.
+    /// </summary>
+    private static void StartGameIn(Zel.Scenes scene)
+    {
+        GameManager.StartScene = scene;
+        var name = scene.ToString();
+        void Arrived(Scene? previous, Scene now)
+        {
+            if (now.Name != name) return;
+            SceneManager.ActiveSceneChanged -= Arrived;
+            if (GameManager.Instance == null && Hearth.Render.Camera.Main is { } camera) GameRoot.Build(camera, null);
+        }
+        SceneManager.ActiveSceneChanged += Arrived;
     }
 
     /// <summary>True once start-up has arrived: no load, transition or fade runs and "InitScene" has been left.</summary>

@@ -31,6 +31,7 @@ public static class GameLauncher
             Paths.Configure(dataDir);
             ApplyDeviceOptions(options);
             ContentStartup.RegisterAll();
+            if (ContentStartup.UnknownScene(options.Scene) is { } unknown) return CommandLine.Refuse(unknown);
             using var runner = HeadlessRunner.Start(dataDir: dataDir, width: options.Width ?? 1920, height: options.Height ?? 1080);
             if (!ContentStartup.Boot(options.Scene)) return 1;
             runner.RunFrames(options.Frames ?? 1);
@@ -61,6 +62,7 @@ public static class GameLauncher
         {
             ApplyDeviceOptions(options);
             ContentStartup.RegisterAll();
+            if (ContentStartup.UnknownScene(options.Scene) is { } unknown) return CommandLine.Refuse(unknown);
             using var host = new DesktopHost(new DesktopHostOptions
             {
                 Width = options.Width ?? 1280,

@@ -5,16 +5,14 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
-        if (options == null)
-        {
-            Console.Error.WriteLine($"SnowyCottage: {error}; see --help");
-            return 2;
-        }
+        if (options == null) return CommandLine.Refuse(error!);
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // A folder that cannot be written is a bad option, found before any file or window depends on it.
+        if (options.DataDir != null && CommandLine.DataDirProblem(options.DataDir) is { } problem) return CommandLine.Refuse(problem);
         return options.Headless ? GameLauncher.RunHeadless(options) : GameLauncher.RunWindow(options);
     }
 }

@@ -2,6 +2,7 @@ using System.Reflection;
 using Hearth.Storage;
 using SnowyCottage.Content.Items;
 using SnowyCottage.Content.Scenes;
+using SnowyCottage.Content.Scenes.FindObjects;
 using SnowyCottage.Content.Settings;
 using SnowyCottage.Content.Sound;
 using SnowyCottage.Game.Ads;
@@ -34,8 +35,12 @@ public static class ContentRegistry
         ProjectSettingsResources.Register();
         ItemCatalogue.Register();
         InitSceneBuildList.Register();
+        Levels.GameLevels.Register();
         RateMeScene.Register();
+        PuzzleBoards.Register();
+        MiniGameScene.Register();
         SandboxScene.Register();
         UiGalleryScene.Register();
+        SnowmanYardScene.Register();
     }
 }

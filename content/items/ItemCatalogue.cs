@@ -1,6 +1,7 @@
 using Hearth.Core;
 using Hearth.Render;
 using Hearth.Storage;
+using SnowyCottage.Game.Levels.Model;
 
 namespace SnowyCottage.Content.Items;
 
@@ -17,32 +18,13 @@ public static class ItemCatalogue
     /// <summary>The picture of an item the atlas has none for; the game root's scene takes it from here.</summary>
     public const string MissingResource = "ItemMissing";
 
-    /// <summary>Atlas pictures in record order (files in content/art/items).</summary>
-    public static readonly string[] Pictures =
-    {
-        "stick", "ring", "necklace", "puzzle", "key", "apple", "seeds", "star", "bulb", "flour", "ornament", "garland", "letter", "cup",
-    };
+    /// <summary>The game's items in catalogue order (see <see cref="GameItems"/>).</summary>
+    public static readonly ItemDef[] Items = GameItems.All;
 
-    public const string ItemsJson = """
-    {
-      "data": [
-        { "ItemType": 1,  "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
-        { "ItemType": 2,  "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
-        { "ItemType": 3,  "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
-        { "ItemType": 4,  "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
-        { "ItemType": 5,  "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
-        { "ItemType": 6,  "CurrentCount": 1, "MaxCount": 3, "NameKey": "", "MindKey": "", "IsStackable": true },
-        { "ItemType": 7,  "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
-        { "ItemType": 8,  "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
-        { "ItemType": 9,  "CurrentCount": 2, "MaxCount": 2, "NameKey": "", "MindKey": "", "IsStackable": false },
-        { "ItemType": 10, "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
-        { "ItemType": 11, "CurrentCount": 1, "MaxCount": 3, "NameKey": "", "MindKey": "", "IsStackable": true },
-        { "ItemType": 12, "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
-        { "ItemType": 13, "CurrentCount": 1, "MaxCount": 1, "NameKey": "", "MindKey": "", "IsStackable": false },
-        { "ItemType": 78, "CurrentCount": 1, "MaxCount": 4, "NameKey": "", "MindKey": "", "IsStackable": true }
-      ]
-    }
-    """;
+    /// <summary>Atlas pictures in record order (files in content/art/items).</summary>
+    public static readonly string[] Pictures = Items.Select(i => i.Picture).ToArray();
+
+    public static readonly string ItemsJson = CatalogueText.Items(Items);
 
     /// <summary>Quest records carry an id and the text key of the quest's name; goals are made by code.</summary>
     public const string QuestsJson = """

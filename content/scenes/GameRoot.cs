@@ -11,10 +11,10 @@ namespace SnowyCottage.Content.Scenes;
 
 /// <summary>
 /// The game's persistent root as a game scene carries it: the game manager, the touch service, the
-/// inventory with its strip of eight slots, the message panels and a pool of drag pictures. Test and
-/// benchmark scenes build the same root the game does.
+/// inventory with its strip of eight slots, the message panels, a pool of drag pictures, and the
+/// snowman with the quest book. Test and benchmark scenes build the same root the game does.
 /// </summary>
-public static class GameRoot
+public static partial class GameRoot
 {
     public const int Slots = 8;
     public const int DragPictures = 3;
@@ -23,7 +23,8 @@ public static class GameRoot
     public static GameObject Build(Camera camera, Sprite? missingSprite)
     {
         var root = new GameObject("GameRoot");
-        Child(root, "GameManager").AddComponent<GameManager>().missingSprite = missingSprite;
+        var manager = Child(root, "GameManager").AddComponent<GameManager>();
+        manager.missingSprite = missingSprite;
         Child(root, "Touch").AddComponent<TapEvents>();
 
         var inventoryObject = Child(root, "Inventory");
@@ -43,6 +44,7 @@ public static class GameRoot
 
         BuildStrip(root, camera);
         BuildMessages(root, camera);
+        manager.hintCharacter = BuildSnowman(root, camera);
         return root;
     }
 

@@ -12,7 +12,9 @@ public static class InitSceneBuildList
     public static void Register()
     {
         SceneManager.Register(new InitScene());
-        SceneManager.Register(new MainMenuPlaceholder());
+        SceneManager.Register(new MainMenu());
+        SceneManager.Register(new CarScene());
+        SceneManager.Register(new CarSceneLast());
         if (SceneManager.GetBuildIndex(InitScene.SceneName) != 0)
             Log.Error($"Content: \"{InitScene.SceneName}\" is not the first scene of the build list; start-up will load \"{SceneManager.BuildSceneNames[0]}\" instead");
     }

@@ -42,7 +42,7 @@ public static class ProjectSettingsResources
             Log.Error($"Content: settings/{name}.json is not beside the program in {root}; {withoutIt}");
     }
 
-    private static string? Find(string root, string relative, bool file)
+    public static string? Find(string root, string relative, bool file)
     {
         foreach (var candidate in new[] { Path.Combine(root, "content", relative), Path.Combine(root, relative) })
             if (file ? File.Exists(candidate) : Directory.Exists(candidate)) return candidate;

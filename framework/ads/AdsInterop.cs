@@ -82,8 +82,14 @@ public static class AdsInterop
             result = StoredSettings.GetInt(TypesAdsAvailableKey) == 0 ? AdTypeFlags.None : supportedAds;
         else if (StoredSettings.GetInt(AdmobDisabledKey) != 0)
             result = AdTypeFlags.None;
-        if (wasSet) enabledAds = result;
-        else enabledAdsFlags = result;
+        // Only a choice is stored (the setter, the developer menu): what comes from this platform's preset
+        // alone must not follow the data folder to a platform where advertising is allowed.
+        result &= supportedAds;
+        if (result != enabledAdsFlags)
+        {
+            enabledAdsFlags = result;
+            if (wasSet) OnEnabledAdsChanged.Invoke(result);
+        }
         return result;
     }
 

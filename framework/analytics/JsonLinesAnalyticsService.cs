@@ -13,7 +13,14 @@ namespace Zel.Analytics;
 public sealed class JsonLinesAnalyticsService : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
+    /// <summary>The file before the last rotation; older lines are gone.</summary>
+    public const string OldFileName = "analytics.1.jsonl";
 
+    /// <summary>Size past which the file is rotated (one old file kept), so a long-running device never fills up.</summary>
+    internal static long RotateAtBytes = 4L * 1024 * 1024;
+
+    // Plain UTF-8: a byte-order mark would make the first line unreadable as JSON.
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly object _gate = new();
     private bool _failed;
@@ -24,6 +31,8 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
 
     public static string FilePath => Path.Combine(Paths.PersistentDataPath, FileName);
 
+    public static string OldFilePath => Path.Combine(Paths.PersistentDataPath, OldFileName);
+
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
         var line = ToLine(name, parameters);
@@ -31,7 +40,10 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
         {
             try
             {
-                File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+                var path = FilePath;
+                var file = new FileInfo(path);
+                if (file.Exists && file.Length >= RotateAtBytes) File.Move(path, OldFilePath, overwrite: true);
+                File.AppendAllText(path, line + "\n", Utf8);
                 _failed = false;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -226,14 +226,15 @@ public sealed class AudioStream
             sequence_playing.repeats = repetitions;
             return;
         }
+        if (repetitions >= 2)
+        {
+            // Refused before anything changes: a looping clip cut loose here would stop without ever completing.
+            ZelDebug.Audio.Error("Set repetitions not supported for started single play. Try set number of repetitions before Start playback.");
+            return;
+        }
         if (repetitions >= 0)
         {
             src.Loop = false;
-            if (repetitions >= 2)
-            {
-                ZelDebug.Audio.Error("Set repetitions not supported for started single play. Try set number of repetitions before Start playback.");
-                return;
-            }
             StartSoundStopMonitor();
             return;
         }

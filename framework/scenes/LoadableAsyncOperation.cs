@@ -48,7 +48,8 @@ public sealed class LoadableAsyncOperation : ILoadable, IEnumerator
         return !disposed && !operation!.IsDone;
     }
 
-    public void Reset() => disposed = false;
+    /// <summary>Walkable again; a wrapper around no operation stays done, there is nothing to wait for.</summary>
+    public void Reset() => disposed = operation == null;
 
     public void Dispose() => disposed = true;
 }

@@ -26,6 +26,9 @@ public static partial class SceneLoaderBase
         public bool continueLoad = true;
         public float done_percent;
 
+        // A loadable that threw is not walked again in this switch: retrying would throw every frame.
+        private readonly HashSet<ILoadable> _givenUp = new(ReferenceEqualityComparer.Instance);
+
         public LoadResources()
         {
             loading_message = LocalizationManager.GetLanguage() == Language.Russian
@@ -53,7 +56,7 @@ public static partial class SceneLoaderBase
             {
                 continueLoad = false;
                 var entry = node.Value;
-                if (entry == null || entry.isDone) continue;
+                if (entry == null || _givenUp.Contains(entry) || IsDone(entry)) continue;
                 continueLoad = true;
                 done_percent = position / (float)count;
                 Current = HandleLoadable(entry, count);
@@ -67,8 +70,10 @@ public static partial class SceneLoaderBase
 
         private IEnumerator HandleLoadable(ILoadable loadable, int count)
         {
-            Channel.Log("Load resources for scene: " + loadable.identifier);
-            var routine = loadable.GetEnumerator();
+            Channel.Log("Load resources for scene: " + SafeIdentifier(loadable));
+            IEnumerator? routine = null;
+            try { routine = loadable.GetEnumerator(); }
+            catch (Exception ex) { GiveUp(loadable, ex); }
             if (routine == null)
             {
                 yield return new WaitForEndOfFrame();
@@ -80,10 +85,17 @@ public static partial class SceneLoaderBase
             {
                 var top = stack.Peek();
                 bool more;
-                try { more = top.MoveNext(); }
+                object? current = null;
+                try
+                {
+                    more = top.MoveNext();
+                    if (more) current = top.Current;
+                }
                 catch (Exception ex)
                 {
-                    Channel.Exception("Loadable", ex);
+                    // The failing routine is dropped and the one around it goes on (it may still finish the
+                    // loadable); what the walk leaves unfinished is not walked again.
+                    GiveUp(loadable, ex);
                     stack.Pop();
                     continue;
                 }
@@ -93,20 +105,57 @@ public static partial class SceneLoaderBase
                     continue;
                 }
                 UpdateProgress(loadable, count);
-                if (top.Current is IEnumerator nested)
+                if (current is IEnumerator nested)
                 {
                     stack.Push(nested);
                     continue;
                 }
-                yield return top.Current;
-                UpdateMessage(loadable.GetProgressBytesString());
+                yield return current;
+                string? bytes = null;
+                try { bytes = loadable.GetProgressBytesString(); }
+                catch (Exception ex)
+                {
+                    GiveUp(loadable, ex);
+                    break;
+                }
+                UpdateMessage(bytes);
             }
             yield return new WaitForEndOfFrame();
         }
 
+        private bool IsDone(ILoadable loadable)
+        {
+            try { return loadable.isDone; }
+            catch (Exception ex)
+            {
+                GiveUp(loadable, ex);
+                return true;
+            }
+        }
+
+        /// <summary>Logs the loadable's first failure and marks it given up; the switch goes on without it.</summary>
+        private void GiveUp(ILoadable loadable, Exception ex)
+        {
+            if (!_givenUp.Add(loadable)) return;
+            Channel.Exception("Loadable " + SafeIdentifier(loadable) + " failed and is given up", ex);
+        }
+
+        private static string SafeIdentifier(ILoadable loadable)
+        {
+            try { return loadable.identifier ?? ""; }
+            catch (Exception) { return loadable.GetType().Name; }
+        }
+
         private void UpdateProgress(ILoadable loadable, int count)
         {
-            float goal = done_percent + loadable.progress / Math.Max(1, count);
+            float part;
+            try { part = loadable.progress; }
+            catch (Exception ex)
+            {
+                GiveUp(loadable, ex);
+                part = 1f;
+            }
+            float goal = done_percent + part / Math.Max(1, count);
             float step = Time.UnscaledDeltaTime;
             load_percent = MathF.Abs(goal - load_percent) <= step ? goal : load_percent + MathF.Sign(goal - load_percent) * step;
             ChangeLoadProgress(load_percent);

@@ -152,6 +152,17 @@ public static partial class SceneLoaderBase
         transition_handler = null;
     }
 
+    /// <summary>A transition's own completion: it clears the running transition only when that is still itself.</summary>
+    public static void CompleteTransition(TransitionHandler finished)
+    {
+        if (!ReferenceEquals(transition_handler, finished))
+        {
+            Channel.Log("Late completion of " + finished.GetType().Name + ": " + finished.target_scene + " ignored");
+            return;
+        }
+        CompleteTransition();
+    }
+
     /// <summary>Back to a fresh start (a new engine run in tests).</summary>
     internal static void Forget()
     {

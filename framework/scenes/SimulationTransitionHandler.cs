@@ -30,6 +30,7 @@ public sealed class SimulationTransitionHandler : TransitionHandler
 
     private void Covered()
     {
+        if (IsStopped) return;
         OnScreenObscured();
         if (show_ads == null || AdsInterop.isFullscreenAdVisible)
         {

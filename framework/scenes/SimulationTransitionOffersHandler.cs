@@ -34,6 +34,7 @@ public sealed class SimulationTransitionOffersHandler : TransitionHandler
 
     private void Covered()
     {
+        if (IsStopped) return;
         OnScreenObscured();
         switch (SceneLoaderBase.CheckAllOffers(transition_name, SceneLoaderBase.transition_simulation))
         {

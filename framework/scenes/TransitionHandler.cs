@@ -34,6 +34,9 @@ public abstract class TransitionHandler
     public bool allow_done_transition = true;
     public Routine? loadAction;
 
+    /// <summary>Set by <see cref="Stop"/>: callbacks that arrive later (a fade ending, an advert closing) are ignored.</summary>
+    public bool IsStopped { get; private set; }
+
     private readonly Action _start;
     private readonly Action<bool> _adWait;
 
@@ -107,6 +110,7 @@ public abstract class TransitionHandler
         var t = SceneLoaderBase.transition_handler;
         if (t == null) return;
         Channel.Log("Stop transition action");
+        t.IsStopped = true;
         CoroutineHandler.Stop(t.loadAction);
         t.fade_out_duration = 0;
         t.Complete();
@@ -134,6 +138,7 @@ public abstract class TransitionHandler
 
     private void StartOnNextFrame()
     {
+        if (IsStopped) return;
         if (loadState != loadStateWaitOfPrepare)
         {
             Channel.Log("The call init the scene transition, was ignored since init already started.");
@@ -156,13 +161,14 @@ public abstract class TransitionHandler
         CanvasConstructor.CreateEventSystemIfNotExist();
         if (visible_loading_ui) ServiceFade.HideLoadingUI();
         ServiceFade.FadeScreen(0, fade_out_duration, null, fade_color);
-        SceneLoaderBase.CompleteTransition();
+        SceneLoaderBase.CompleteTransition(this);
     }
 
     // ---- shared steps ---------------------------------------------------------------------------
 
     protected void OnScreenObscured()
     {
+        if (IsStopped) return;
         if (allow_screen_obscured_event) SceneLoaderBase.ScreenObscured();
     }
 
@@ -185,12 +191,14 @@ public abstract class TransitionHandler
     {
         if (visible) return;
         AdsInterop.OnFullscreenAdVisibilityChanged -= _adWait;
+        if (IsStopped) return;
         Channel.Log("Continue transition after all offers done");
         ContinueLoading();
     }
 
     protected void ContinueLoading()
     {
+        if (IsStopped) return;
         if (loadAction != null)
         {
             Channel.Log("The call to continue loading the scene, after processing the Scene Offers, was ignored since the load already started.");

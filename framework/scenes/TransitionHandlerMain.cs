@@ -28,6 +28,7 @@ public sealed class TransitionHandlerMain : TransitionHandler
 
     private void Covered()
     {
+        if (IsStopped) return;
         OnScreenObscured();
         CheckAllOffers(SceneLoaderBase.GetCurrentSceneName());
     }

@@ -29,6 +29,7 @@ public sealed class TransitionViaEmpty : TransitionHandler
 
     private void Covered()
     {
+        if (IsStopped) return;
         OnScreenObscured();
         if (visible_loading_ui) ServiceFade.ShowLoadingUI();
         SceneLoaderBase.ChangeLoadProgress(0.01f);
@@ -48,6 +49,7 @@ public sealed class TransitionViaEmpty : TransitionHandler
             SceneLoaderBase.ChangeLoadProgress(unload.Progress * 0.5f);
             yield return null;
         }
+        if (IsStopped) yield break;
         // The advertisement is shown over the empty scene, so the cover steps aside at once.
         if (CheckAllOffers(current_scene) == OfferReply.ShowWithAds) ServiceFade.SetAlpha(0);
     }

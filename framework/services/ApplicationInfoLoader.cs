@@ -74,6 +74,7 @@ public sealed class ApplicationInfoLoader
             if (body == null || body.Length == 0)
             {
                 Log.Error("Application info loaded empty data");
+                done?.Invoke(null); // "nothing found": callers waiting on this page must hear back
                 return;
             }
             var parsed = platform == RuntimePlatform.IPhonePlayer ? ParseiOSPage(body) : ParseAndroidPage(body);

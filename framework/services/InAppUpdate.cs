@@ -1,3 +1,5 @@
+using Hearth.Core;
+using Hearth.Device;
 using Zel.Core;
 using Zel.SceneManagement;
 
@@ -21,6 +23,12 @@ public static class InAppUpdate
     public static void Init()
     {
         if (EditorBridge.isEditor) return;
+        // The update plugin is Android's; elsewhere its absence is expected, not a failure to report.
+        if (Device.Platform != RuntimePlatform.Android && !NativeBridge.IsAvailable(BridgeClass))
+        {
+            Log.Info(ZelDebug.SceneLoader.Tag() + "In-app update check skipped: there is no update plugin on " + Device.Platform);
+            return;
+        }
         loadable = new InAppUpdateLoadable();
         SceneLoaderBase.AddLoadable(loadable);
     }

@@ -10,14 +10,15 @@ public sealed partial class WarningPanel
 {
     private static bool IsRussian => GetLanguage() == Language.Russian;
 
-    /// <summary>"Please update!": on Android the accept button opens the application's store page, elsewhere it closes.</summary>
+    /// <summary>"Please update!": on Android the accept button also opens the application's store page; it always closes.</summary>
     public static WarningPanel ShowUpdateApplication()
     {
         var p = Show(true, true)
             .SetMessage(IsRussian ? "Пожалуйста, обновите игру!" : "Please update!")
             .SetTitle(IsRussian ? "Вышло важное обновление!" : "Update is available!");
         if (Device.Platform == RuntimePlatform.Android)
-            return p.OnAccept(() => Device.OpenUrl(ConstSettings.GetApplicationMarketURL()), false);
+            // The link layer may refuse the store's address; the panel must close whatever the link does.
+            return p.OnAccept(() => Device.OpenUrl(ConstSettings.GetApplicationMarketURL()), true);
         return p.OnAccept(null, true);
     }
 

@@ -188,10 +188,17 @@ public sealed class UIHelper : Behaviour
         wonItem = null;
         var inventory = InventoryHandler.Instance;
         var panel = UIInventoryHandler.Instance;
+        // Something already carried (a stack, or uses of one item) joins its slot; anything else gets a new one.
+        bool stacks = panel != null && InventoryHandler.GetItem(item.Sprite) != null;
+        // Taken means carried and no longer on offer, before the picture flies: a scene switch or a quit
+        // during the flight must neither offer it again nor lose it.
+        InventoryHandler.AddItem(item.Data.ItemType);
+        StoredSettings.DeleteKey(GameManager.SetItemKey);
+        StoredSettings.Save();
         var holder = inventory?.GetFreeSpriteHolder();
         if (holder == null)
         {
-            Arrive(item, null);
+            Arrive(item, null, stacks);
             return;
         }
         holder.GameObject.SetActive(true);
@@ -200,9 +207,6 @@ public sealed class UIHelper : Behaviour
         holder.Color = Color.White;
         holder.SortingOrder = 110;
         var scale = holder.Transform.LocalScale;
-
-        // Something already carried (a stack, or uses of one item) joins its slot; anything else gets a new one.
-        bool stacks = panel != null && InventoryHandler.GetItem(item.Sprite) != null;
         var target = Vector3.Zero;
         if (panel != null)
         {
@@ -220,22 +224,18 @@ public sealed class UIHelper : Behaviour
         t.MoveTo(target with { Z = t.Position.Z }, 0.6f).SetDelay(0.35f).SetEase(Ease.InOutQuart).OnComplete(() =>
         {
             t.LocalScale = scale;
-            Arrive(item, holder);
+            Arrive(item, holder, stacks);
         });
     }
 
-    private static void Arrive(Item item, SpriteRenderer? holder)
+    private static void Arrive(Item item, SpriteRenderer? holder, bool stacks)
     {
         var panel = UIInventoryHandler.Instance;
-        bool carried = InventoryHandler.GetItem(item.Sprite) != null;
-        InventoryHandler.AddItem(item.Data.ItemType);
         if (panel != null)
         {
-            if (carried) panel.RefreshAllUI(null);
+            if (stacks) panel.RefreshAllUI(null);
             else panel.ActivateSlot(InventoryHandler.GetItemIdInArray(item.Sprite), true);
         }
-        StoredSettings.DeleteKey(GameManager.SetItemKey);
-        StoredSettings.Save();
         if (holder != null)
         {
             holder.Transform.KillTweens();

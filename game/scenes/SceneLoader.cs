@@ -63,8 +63,7 @@ public sealed class SceneLoader
     }
 
     /// <summary>A scene name as a <see cref="Scenes"/> value, ignoring case; <see cref="Scenes.None"/> when it is not one.</summary>
-    public static Scenes Parse(string? name) =>
-        Enum.TryParse<Scenes>(name, ignoreCase: true, out var s) && Enum.IsDefined(s) ? s : Scenes.None;
+    public static Scenes Parse(string? name) => SnowyCottage.Game.State.SceneNames.Parse(name);
 
     private static void ShowInterstitial() => AdsManager.ShowInterstitial();
 

@@ -2,12 +2,14 @@ using System.Globalization;
 using Hearth.Render;
 using Hearth.Storage;
 using SnowyCottage.Game.Quests;
+using Zel.Core;
 
 namespace SnowyCottage.Game.State;
 
 /// <summary>
 /// Reads the "items" and "quests" text resources and the "ItemAtlas" picture list into catalogue
-/// objects. A missing or broken resource gives an empty list without a message.
+/// objects. A missing, empty or broken resource gives an empty list and an error in the log: the
+/// game cannot run on it, and the save must not be judged against it.
 /// </summary>
 public static class CatalogueLoader
 {
@@ -71,14 +73,25 @@ public static class CatalogueLoader
                 _ => null,
             };
         }
-        if (string.IsNullOrWhiteSpace(text)) return new List<T>();
+        if (text == null) return Failed<T>(resource, "is missing");
+        if (string.IsNullOrWhiteSpace(text)) return Failed<T>(resource, "is empty");
+        List<T>? list;
         try
         {
-            return JsonHelper.FromJson<T>(text) ?? new List<T>();
+            list = JsonHelper.FromJson<T>(text);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
-            return new List<T>();
+            return Failed<T>(resource, "cannot be read (" + ex.Message + ")");
         }
+        if (list == null) return Failed<T>(resource, "has no \"data\" list");
+        if (list.Count == 0) return Failed<T>(resource, "lists nothing");
+        return list;
+    }
+
+    private static List<T> Failed<T>(string resource, string why)
+    {
+        ZelDebug.Game.Error($"Catalogue resource \"{resource}\" {why}; the catalogue has no {resource} this run");
+        return new List<T>();
     }
 }

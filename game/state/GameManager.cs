@@ -31,10 +31,16 @@ public sealed class GameManager : Behaviour
     public static bool InDialog { get; set; }
     public static string SavePath { get; private set; } = "";
 
+    /// <summary>A developer start (the command line's scene): the loaded player's last scene becomes this one.</summary>
+    public static Scenes? StartScene { get; set; }
+
     /// <summary>The picture of items the atlas has no picture for; set in the scene.</summary>
     public Sprite? missingSprite;
     /// <summary>The snowman on the root (shown per scene); set in the scene.</summary>
     public GameObject? hintCharacter;
+
+    /// <summary>Saved items of types the catalogue lacks this run, written back after the carried ones.</summary>
+    private static readonly List<ItemData> NotInCatalogue = new();
 
     private bool _writePending;
     private bool _subscribed;
@@ -129,18 +135,34 @@ public sealed class GameManager : Behaviour
             var loaded = SaveFile.Read(SavePath + "/" + saveName + ".json");
             if (loaded != null)
             {
+                if (!IsGameScene(loaded.LastScene))
+                {
+                    // The menu, "None" or a number no scene has would leave the player nowhere to go back to.
+                    ZelDebug.Game.Warning($"Saved LastScene {(int)loaded.LastScene} is not a game scene; starting in {Scenes.OutDoor}");
+                    loaded.LastScene = Scenes.OutDoor;
+                }
                 Player = loaded;
                 ZelDebug.Game.Log("Successfully loaded Player!");
             }
             else DefaultPlayer();
         }
+        if (StartScene is { } start)
+        {
+            ZelDebug.Game.Log($"Developer start in {start}: it becomes the player's last scene");
+            Player!.LastScene = start;
+            StartScene = null;
+        }
         Database.Init(CatalogueLoader.LoadItems(missingSprite), CatalogueLoader.LoadQuests(), missingSprite);
         CoroutineHandler.Start(InitRoutine());
     }
 
+    /// <summary>A scene of the adventure, one the player can be taken back to: not "None", the menu or the rating scene.</summary>
+    public static bool IsGameScene(Scenes scene) => Enum.IsDefined(scene) && scene is not (Scenes.None or Scenes.MainMenu or Scenes.RateMeScene);
+
     /// <summary>A new game: a fresh record that starts outdoors; it becomes the current player.</summary>
     public static Player DefaultPlayer()
     {
+        NotInCatalogue.Clear();
         Player = new Player { LastScene = Scenes.OutDoor };
         return Player;
     }
@@ -150,6 +172,8 @@ public sealed class GameManager : Behaviour
     {
         Instance = null;
         Player = null;
+        StartScene = null;
+        NotInCatalogue.Clear();
     }
 
     private IEnumerator InitRoutine()
@@ -173,13 +197,16 @@ public sealed class GameManager : Behaviour
     public void InitInventory()
     {
         var panel = UIInventoryHandler.Instance;
+        NotInCatalogue.Clear();
         foreach (var saved in Player!.CollectedItems)
         {
             var catalogue = Database.GetItem(saved.ItemType);
             if (catalogue == null)
             {
-                // A type the catalogue no longer has cannot be drawn or used; it is dropped from the save.
-                ZelDebug.Game.Warning($"Saved item {saved.ItemType} is not in the catalogue; left out of the inventory");
+                // A type the catalogue lacks cannot be drawn or used, but a broken catalogue must not cost the
+                // player their items: the record stays in the save as it was.
+                ZelDebug.Game.Warning($"Saved item {saved.ItemType} is not in the catalogue; left out of the inventory and kept in the save");
+                NotInCatalogue.Add(saved);
                 continue;
             }
             var item = new Item(catalogue, saved);
@@ -288,8 +315,9 @@ public sealed class GameManager : Behaviour
     private static void CollectInventory()
     {
         var items = InventoryHandler.Items;
-        var saved = new List<ItemData>(items.Count);
+        var saved = new List<ItemData>(items.Count + NotInCatalogue.Count);
         for (int i = 0; i < items.Count; i++) saved.Add(items[i].Data);
+        saved.AddRange(NotInCatalogue);
         Player!.CollectedItems = saved;
     }
 
@@ -348,6 +376,14 @@ public sealed class GameManager : Behaviour
     /// <summary>Writes the record at once; a failed write is logged and the next change tries again.</summary>
     internal void WriteNow()
     {
+        if (!Player || Instance != this)
+        {
+            // The root was forgotten (the menu's reset) after the change was asked for: its record is gone
+            // or belongs to someone else now, and writing would put "null" or a stranger over the save.
+            _writePending = false;
+            ZelDebug.Game.Log("Save dropped: the game root was forgotten");
+            return;
+        }
         ZelDebug.Game.Log("Save");
         var json = JsonRecords.ToJson(Player, pretty: true);
         var path = SaveFilePath;

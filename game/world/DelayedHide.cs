@@ -51,6 +51,11 @@ public sealed class DelayedHide : Behaviour
     /// <summary>Where shown pictures fly when the panel closes: the closed quest book.</summary>
     public Transform? questBookButton;
 
+    /// <summary>The panel's own pictures, or else the quest book's, lent to the panel while it shows.</summary>
+    private Image[] Pictures => wantedPictures.Length > 0 ? wantedPictures : QuestBook.Instance?.dialogImages ?? Array.Empty<Image>();
+
+    private Transform? BookButton => questBookButton ?? Snowman.Instance?.ClosedBook?.Transform;
+
     private Vector3 _defaultPosition;
     private Vector3 _defaultScale = Vector3.One;
     private Vector3 _lowerLeft;
@@ -116,10 +121,12 @@ public sealed class DelayedHide : Behaviour
         var wanted = zoneWithItems?.Data?.ItemTypeToCollect;
         if (wanted == null) return;
         int n = wanted.Count;
-        for (int i = 0; i < n && i < wantedPictures.Length; i++)
+        var pictures = Pictures;
+        for (int i = 0; i < n && i < pictures.Length; i++)
         {
-            var picture = wantedPictures[i];
+            var picture = pictures[i];
             if (picture == null) break;
+            if (pictures != wantedPictures) picture.Transform.SetParent(Transform, false);
             var sprite = Database.GetItemSprite(wanted[i]);
             picture.Sprite = sprite;
             if (sprite != null) picture.RectTransform.SizeDelta = sprite.Region.Size * 0.8f;
@@ -174,17 +181,20 @@ public sealed class DelayedHide : Behaviour
     private int FlyPictures()
     {
         int flown = 0;
-        for (int i = 0; i < _shownPictures && i < wantedPictures.Length; i++)
+        var pictures = Pictures;
+        var home = pictures != wantedPictures ? QuestBook.Instance?.Transform : null;
+        for (int i = 0; i < _shownPictures && i < pictures.Length; i++)
         {
-            var picture = wantedPictures[i];
+            var picture = pictures[i];
             if (picture == null || !Holder(picture).ActiveSelf) break;
-            FlyPicture(picture, 0.3f * i);
+            FlyPicture(picture, 0.3f * i, home);
             flown++;
         }
         return flown;
     }
 
-    private void FlyPicture(Image picture, float after)
+    /// <summary>A picture lent by the book goes back to <paramref name="home"/> after landing, so it outlives the scene.</summary>
+    private void FlyPicture(Image picture, float after, Transform? home = null)
     {
         var holderImage = Holder(picture).GetComponent<Image>();
         if (holderImage != null && holderImage != picture)
@@ -198,13 +208,14 @@ public sealed class DelayedHide : Behaviour
                 });
         }
         var t = picture.Transform;
-        var home = picture.RectTransform.AnchoredPosition;
-        var book = questBookButton?.Position ?? t.Position;
+        var anchored = picture.RectTransform.AnchoredPosition;
+        var book = BookButton?.Position ?? t.Position;
         t.MoveXTo(book.X, 1.5f).SetEase(Ease.OutCirc).SetDelay(after);
         t.MoveYTo(book.Y, 1.5f).SetEase(Ease.InCubic).SetDelay(after).OnComplete(() =>
         {
-            picture.RectTransform.AnchoredPosition = home;
+            picture.RectTransform.AnchoredPosition = anchored;
             Holder(picture).SetActive(false);
+            if (home != null && IsAlive(home)) picture.Transform.SetParent(home, false);
         });
         Tweens.To(picture, static o => ((Image)o).Color.A, static (o, a) => ((Image)o).Color = ((Image)o).Color with { A = a }, 0f, 0.2f)
             .SetDelay(after + 1.3f);

@@ -5,6 +5,7 @@ using Hearth.Physics;
 using Hearth.Render;
 using Hearth.Tweening;
 using SnowyCottage.Game.Quests;
+using SnowyCottage.Game.State;
 using Zel.Core;
 
 namespace SnowyCottage.Game.World;
@@ -78,7 +79,17 @@ public class WorldClickZone : Behaviour
 
     protected override void Start()
     {
-        if (deactivateItemOnStart && itemToCollect != null) itemToCollect.GameObject.SetActive(false);
+        // Start runs after the scene was restored: an item the save already knows (revealed, not yet taken) keeps its saved state.
+        if (deactivateItemOnStart && itemToCollect != null && !IsSaved(itemToCollect.Name)) itemToCollect.GameObject.SetActive(false);
+    }
+
+    private static bool IsSaved(string key)
+    {
+        var saved = GameManager.Player?.SceneObjects;
+        if (saved == null) return false;
+        for (int i = 0; i < saved.Count; i++)
+            if (string.Equals(saved[i].Key, key, StringComparison.Ordinal)) return true;
+        return false;
     }
 
     protected override void OnEnable()

@@ -34,6 +34,7 @@ public sealed class WorldItem : Behaviour
     private Vector3 _defaultPosition;
     private Vector3 _defaultScale;
     private bool _flying;
+    private bool _landsInNewSlot;
     private readonly Action<Collider2D?> _onTap;
 
 
@@ -139,22 +140,32 @@ public sealed class WorldItem : Behaviour
         var endScale = larger > 0 ? scale / (larger / FlightSize) : scale;
         var t = Transform;
         t.KillTweens();
+        _landsInNewSlot = !stacks;
         t.LocalMoveTo(localTarget, 0.6f).SetEase(Ease.InOutQuart).SetDelay(0.35f)
-            .OnComplete(() => Land(oldParent, !stacks));
+            .OnComplete(() => Land(oldParent));
         Tweens.Sequence().Append(t.ScaleTo(scale * 1.25f, 0.2f)).Append(t.ScaleTo(endScale, 0.6f)).SetTarget(t);
         t.MoveYTo(t.Position.Y + 0.5f, 0.35f).SetEase(Ease.InOutQuart);
         t.RotateTo(Vector3.Zero, 0.8f);
     }
 
-    private void Land(Transform? oldParent, bool newSlot)
+    protected override void OnDestroy()
     {
-        var panel = UIInventoryHandler.Instance;
-        if (panel != null)
-        {
-            if (newSlot) panel.ActivateSlot(InventoryHandler.GetItemIdInArray(InventoryHandler.GetItem(ItemType)?.Sprite), true);
-            else panel.RefreshAllUI(null);
-        }
+        // The scene went away under the flight: the item is carried, so its slot shows all the same.
+        if (_flying) ShowInSlot();
+    }
+
+    private void ShowInSlot()
+    {
         _flying = false;
+        var panel = UIInventoryHandler.Instance;
+        if (panel == null) return;
+        if (_landsInNewSlot) panel.ActivateSlot(InventoryHandler.GetItemIdInArray(InventoryHandler.GetItem(ItemType)?.Sprite), true);
+        else panel.RefreshAllUI(null);
+    }
+
+    private void Land(Transform? oldParent)
+    {
+        ShowInSlot();
         var controller = SceneController.Instance;
         if (controller != null && controller.GetObjectByKey(Name) == GameObject) controller.Toggle(Name, State.Disabled, false);
         else GameObject.SetActive(false);

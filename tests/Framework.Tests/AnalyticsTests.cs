@@ -70,6 +70,34 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
+    public void TheEventFileIsPlainUtf8AndRotatesKeepingOneOldFile()
+    {
+        using var game = ZelGame.Start(boot: false);
+        var service = new JsonLinesAnalyticsService();
+        var before = JsonLinesAnalyticsService.RotateAtBytes;
+        JsonLinesAnalyticsService.RotateAtBytes = 2000;
+        try
+        {
+            for (int i = 0; i < 200; i++)
+                service.LogEvent("Event" + i, new[] { AnalyticsParameter.Of("message", "Снег и ёлка " + i) });
+
+            var bytes = File.ReadAllBytes(JsonLinesAnalyticsService.FilePath);
+            Assert.Equal((byte)'{', bytes[0]);
+            Assert.InRange(bytes.Length, 1, 2000 + 200);
+            var old = File.ReadAllBytes(JsonLinesAnalyticsService.OldFilePath);
+            Assert.Equal((byte)'{', old[0]);
+            Assert.InRange(old.Length, 2000, 2000 + 200);
+            var last = File.ReadAllLines(JsonLinesAnalyticsService.FilePath)[^1];
+            Assert.Equal("Event199", JsonDocument.Parse(last).RootElement.GetProperty("event").GetString());
+            Assert.Equal("Снег и ёлка 199", JsonDocument.Parse(last).RootElement.GetProperty("params").GetProperty("message").GetString());
+        }
+        finally
+        {
+            JsonLinesAnalyticsService.RotateAtBytes = before;
+        }
+    }
+
+    [Fact]
     public void ScreenViewsAreSampledByTheRemoteFactor()
     {
         using var game = ZelGame.Start(platform: RuntimePlatform.Android, boot: false);

@@ -124,6 +124,52 @@ public sealed class LoadableTests
         Assert.True(game.HasLine("Loadable work fails"));
     }
 
+    /// <summary>A loadable that never finishes by itself and throws where the test says.</summary>
+    private sealed class ThrowingLoadable(string id, bool inGetEnumerator) : ILoadable
+    {
+        public string identifier => id;
+        public bool isDone => false;
+        public float progress => 0f;
+        public string? GetProgressBytesString() => null;
+        public void Dispose() { }
+
+        public IEnumerator GetEnumerator()
+        {
+            if (inGetEnumerator) throw new InvalidOperationException("no routine for " + id);
+            return Steps();
+        }
+
+        private IEnumerator Steps()
+        {
+            throw new InvalidOperationException("step of " + id + " fails");
+#pragma warning disable CS0162 // an iterator needs a yield to be one
+            yield break;
+#pragma warning restore CS0162
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALoadableThatThrowsIsLoggedOnceAndGivenUpAndTheSwitchGoesOn(bool inGetEnumerator)
+    {
+        using var game = ZelGame.Start(scenes: FixtureScene.Rooms);
+        game.Settle();
+        var broken = new ThrowingLoadable("broken", inGetEnumerator);
+        var after = new HandLoadable("after");
+        SceneLoaderBase.AddLoadable(broken);
+        SceneLoaderBase.AddLoadable(after);
+        SceneLoaderBase.SwitchToScene("Room1");
+        game.Run.RunFrames(90);
+        after.isDone = true;
+        game.Settle();
+
+        Assert.Equal("Room1", game.ActiveScene);
+        Assert.False(SceneLoaderBase.IsLoadingLevel());
+        Assert.Equal(1, game.CountLines(inGetEnumerator ? "no routine for broken" : "step of broken fails"));
+        Assert.True(game.HasLine("Load resources for scene: after"));
+    }
+
     [Fact]
     public void WithNothingWaitingThereIsNoLoadingStep()
     {
@@ -142,6 +188,9 @@ public sealed class LoadableTests
         Assert.True(wrapped.isDone);
         Assert.True(called);
         Assert.Throws<ArgumentNullException>(() => wrapped.OnComplete(null!));
+        wrapped.Reset();
+        Assert.True(wrapped.isDone);
+        Assert.False(wrapped.MoveNext());
     }
 
     private static IEnumerator Work(Action note)

@@ -55,6 +55,9 @@ public sealed class OfferTests
     public void AnEmptyRegistrySkipsAndStillRecordsThePreviousScene()
     {
         using var game = ZelGame.Start(boot: false);
+        // Marked offers of whatever assemblies the run has loaded join on first use; empty the registry for real.
+        SceneLoaderBase.FindOffer<ISceneOffer>();
+        SceneLoaderBase.RemoveOffers<ISceneOffer>();
         Assert.Equal(OfferReply.Skipped, SceneLoaderBase.CheckAllOffers("Room1", "Room2"));
         Assert.Equal("Room1", SceneLoaderBase.GetPreviousSceneName());
         Assert.True(game.HasLine("Check Scene Offers skipped, offers not found"));

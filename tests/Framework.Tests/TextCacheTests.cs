@@ -1,3 +1,4 @@
+using Zel.Core;
 using Zel.Localization;
 
 namespace Zel.Tests;
@@ -8,7 +9,12 @@ public sealed class TextCacheTests
     private const string Served = "{ \"data\": [ { \"key\": \"S_GameTitle\", \"text\": \"Snowy Cottage (served)\" }, { \"key\": \"S_Play\", \"text\": \"Play!\" } ] }";
 
     private static ZelGame StartWith(string root, string dataDir) =>
-        ZelGame.Start(dataDir: dataDir, configure: s => s.localized_text_path.prefix = root + "texts/");
+        ZelGame.Start(dataDir: dataDir, configure: s =>
+        {
+            s.localized_text_path.prefix = root + "texts/";
+            // "read from the cache" is an information line, on by default only in a development build.
+            ZelDebug.Localization.SetEnabled(true);
+        });
 
     [Fact]
     public void ADownloadedTableIsCachedAndReadFromTheCacheNextTime()

@@ -138,6 +138,37 @@ public sealed class TransitionTests
         Assert.Equal("MainMenu", game.ActiveScene);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void ATransitionStoppedDuringItsFadeLoadsNothingLaterAndLeavesANewerOneRunning(int framesBeforeTheNextSwitch)
+    {
+        using var game = AtMenu();
+        SceneLoaderBase.SwitchToScene("Room1");
+        game.Run.RunFrames(5); // the cover is still fading in
+        TransitionHandler.Stop();
+        Assert.False(SceneLoaderBase.IsLoadingLevel());
+
+        TransitionHandler? second = null;
+        // Past the moment the first fade would have covered the screen and its load would have ended.
+        for (int frame = 0; frame < 150; frame++)
+        {
+            if (frame == framesBeforeTheNextSwitch) second = SceneLoaderBase.SwitchToScene("Room2");
+            if (second != null && game.ActiveScene != "Room2")
+            {
+                Assert.True(SceneLoaderBase.IsLoadingLevel());
+                Assert.Same(second, SceneLoaderBase.GetTransitionHandler());
+                Assert.Same(second, SceneLoaderBase.SwitchToScene("Room1")); // a third switch is still refused
+            }
+            game.Run.RunFrames(1);
+        }
+        game.Settle();
+
+        Assert.Equal(second != null ? "Room2" : "MainMenu", game.ActiveScene);
+        Assert.False(SceneLoaderBase.IsLoadingLevel());
+    }
+
     [Fact]
     public void SwitchingViaAnEmptySceneUnloadsTheCurrentOneFirst()
     {

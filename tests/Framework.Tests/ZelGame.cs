@@ -53,7 +53,6 @@ public sealed class ZelGame : IDisposable
         Device.ResetForTests();
         Resources.Clear();
         ProjectSettingsResources.Register();
-        MainMenuPlaceholder.BindText = LanguageTextKey.Bind;
         var lines = new List<string>();
         Log.Level = LogLevel.Info;
         Log.SetSink((_, line) => { lock (lines) lines.Add(line); });

@@ -3,6 +3,7 @@ using Hearth.Core;
 using Hearth.Hosting;
 using Hearth.Scenes;
 using Hearth.Storage;
+using SnowyCottage.Game.Levels.Instancing;
 using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.Tests.Fixture;
@@ -33,6 +34,12 @@ public sealed class TestGame : IDisposable
         ["I_000"] = "Stick",
         ["I_004"] = "Apple",
     };
+
+    /// <summary>
+    /// For a start or restart: the Game channel's information lines on, as a development build has them
+    /// by default, so stories that read those lines hold in every build configuration.
+    /// </summary>
+    public static readonly Action GameLinesOn = () => ZelDebug.Game.SetEnabled(true);
 
     private static bool _registered;
     private readonly bool _ownsDir;
@@ -82,9 +89,8 @@ public sealed class TestGame : IDisposable
     {
         if (_registered) return;
         _registered = true;
-        SceneManager.Register(new OutDoorFixture());
-        SceneManager.Register(new RoomFixture(Scenes.Room1, Scenes.OutDoor, Scenes.Room2, firstVisitDoor: false));
-        SceneManager.Register(new RoomFixture(Scenes.Room2, Scenes.Room1, Scenes.Room1, firstVisitDoor: true));
+        foreach (var level in FixtureLevels.All()) SceneManager.Register(new LevelScene(level));
+        LevelInstantiator.RootBuilder = camera => SnowyCottage.Content.Scenes.GameRoot.Build(camera, FixtureItems.Missing);
         SceneManager.Register(new PlainFixture(nameof(Scenes.MainMenu)));
         SceneManager.Register(new PlainFixture(nameof(Scenes.PuzzleScene)));
     }

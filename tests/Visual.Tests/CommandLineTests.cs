@@ -55,6 +55,27 @@ public sealed class CommandLineTests
         Assert.DoesNotContain('\n', error!);
     }
 
+    public static TheoryData<string[], string> RawValues => new()
+    {
+        // what the user typed, and the quoted value the line shows
+        { ["--lang", "x\ny"], "'x\\ny'" },
+        { ["--platform", "\u001b[31mred"], "'\\u001B[31mred'" },
+        { ["--frames", "1\r\n2"], "'1\\r\\n2'" },
+        { ["--size", "\u202e01x01"], "'\\u202E01x01'" },
+        { ["--lang", new string('w', 10_000)], "'" + new string('w', CommandLine.MaxShown) + "… (10000 characters)'" },
+        { [new string('-', 5000)], "… (5000 characters)'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RawValues))]
+    public void Values_echoed_in_an_error_are_quoted_tamed_and_shortened(string[] args, string shown)
+    {
+        Assert.Null(CommandLine.Parse(args, out var error));
+        Assert.Contains(shown, error);
+        Assert.True(error!.Length < 200, error);
+        Assert.DoesNotContain(error, c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--size 10x10")]

@@ -3,6 +3,7 @@ using Hearth.Device;
 using Hearth.Storage;
 using Zel.ADS;
 using Zel.ADS.Mediation;
+using Zel.Core;
 using Zel.Tests.Services;
 
 namespace Zel.Tests.Ads;
@@ -34,10 +35,25 @@ public sealed class AdManagerTests
         Assert.Equal((expected & AdTypeFlags.Interstitial) != 0, AdsManager.current.IsEnabledAd(AdType.Interstitial));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhatOnlyTheDesktopPresetForbidsIsNotStoredForALaterPhoneRun(bool formatsReadBeforeTheManager)
+    {
+        using var game = ServicesGame.Start(platform: null, preset: ServicesGame.QuickAds());
+        if (formatsReadBeforeTheManager) Assert.Equal(AdTypeFlags.Everything, AdsInterop.enabledAds);
+        AdsManager.CreateManager();
+        game.Run.RunFrames(2);
+
+        Assert.Equal(AdTypeFlags.None, AdsInterop.enabledAds);
+        Assert.False(StoredSettings.HasKey(AdsInterop.TypesAdsAvailableKey));
+    }
+
     [Fact]
     public void TheStoredEnabledFormatsSwitchTheServiceFormatsAndAreAnnounced()
     {
         using var game = WithManager();
+        ZelDebug.ADS.SetEnabled(true); // the announcement is an information line, on by default only in a development build
         var heard = new List<bool>();
         AdsManager.OnAdsEnabled += heard.Add;
         AdsInterop.enabledAds = AdTypeFlags.Interstitial;
@@ -78,6 +94,7 @@ public sealed class AdManagerTests
     public void AnInterstitialThatCannotShowStillReportsItsCloseNextFrame()
     {
         using var game = WithManager(platform: null);
+        ZelDebug.ADS.SetEnabled(true); // the refusal is an information line, on by default only in a development build
         int closed = 0;
         AdsManager.OnInterstitialClosed += () => closed++;
         Assert.False(AdsManager.ShowInterstitial());

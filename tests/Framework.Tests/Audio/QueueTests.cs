@@ -136,6 +136,11 @@ public sealed class QueueTests
         sound.Loops(2);
         Assert.Equal(1, test.CountContaining("Set repetitions not supported for started single play.", LogLevel.Error));
         Assert.False(sound.IsSequence());
+        // Refused means left as it was: past the clip's end it still loops, and the stream is still its own.
+        test.Run.RunFor(1.2f);
+        Assert.True(source.Loop);
+        Assert.True(source.IsPlaying);
+        Assert.True(sound.IsPlaying());
 
         // Once, then it ends by itself.
         sound.Loops(1);

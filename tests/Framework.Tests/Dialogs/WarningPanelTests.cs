@@ -35,6 +35,20 @@ public sealed class WarningPanelTests
         else Assert.False(panel.tigle_text!.GameObject.ActiveSelf); // pieces not set stay hidden
     }
 
+    [Theory]
+    [InlineData(RuntimePlatform.Android)]
+    [InlineData(RuntimePlatform.IPhonePlayer)]
+    [InlineData(null)]
+    public void TheUpdateMessageClosesOnAcceptWhateverTheStoreLinkDoes(RuntimePlatform? platform)
+    {
+        using var game = ServicesGame.Start(platform: platform);
+        var panel = WarningPanel.ShowUpdateApplication();
+        game.Run.RunFrames(30);
+        game.Tap(RectTransform.Of(panel.accept_button!.GameObject));
+        Assert.True(panel.disposed);
+        Assert.False(WarningPanel.IsShown());
+    }
+
     [Fact]
     public void PleaseWaitTurnsItsIndicatorAndClosesOnABackgroundClick()
     {

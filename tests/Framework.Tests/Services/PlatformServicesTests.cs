@@ -4,6 +4,7 @@ using Hearth.Storage;
 using Hearth.UI;
 using Zel.ADS;
 using Zel.ADS.Mediation;
+using Zel.Core;
 using Zel.SceneManagement;
 using Zel.Services;
 using Zel.UI;
@@ -47,6 +48,20 @@ public sealed class PlatformServicesTests
         Assert.Equal(Environment.CurrentManagedThreadId, caller);
         Assert.False(WarningPanel.IsShown());
         Assert.False(game.HasLine("Launch In-App review failed"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(RuntimePlatform.IPhonePlayer)]
+    public void WhereTheUpdatePluginNeverIsTheCheckIsSkippedWithOneInformationLine(RuntimePlatform? platform)
+    {
+        using var game = ServicesGame.Start(platform: platform);
+        InAppUpdate.loadable = null;
+        InAppUpdate.Init();
+        Assert.Null(InAppUpdate.loadable);
+        Assert.Null(SceneLoaderBase.FindLoadable<InAppUpdateLoadable>());
+        Assert.Equal(1, game.CountLines("In-app update check skipped"));
+        Assert.False(game.HasLine("Check app version"));
     }
 
     [Fact]
@@ -174,6 +189,7 @@ public sealed class PlatformServicesTests
     public void TheLastPageAdUsesItsCacheForTwoDaysOrWhileOffline(int daysAgo, bool online, bool asksStore)
     {
         using var game = ServicesGame.Start(platform: RuntimePlatform.Android);
+        ZelDebug.ADS.SetEnabled(true); // "init from cache" is an information line, on by default only in a development build
         Device.ReachabilityOverride = online ? InternetReachability.ReachableViaLocalAreaNetwork : InternetReachability.NotReachable;
         File.WriteAllText(LastPageAd.CacheFilePath, JsonRecords.ToJson(new LastPageAdContent { headline = "Cached", destinationURL = "https://store.example/x" }));
         StoredSettings.SetString(LastPageAd.UpdateTimePref, DateTime.Now.AddDays(-daysAgo).ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -86,6 +86,24 @@ public sealed class StoreRecordTests
     }
 
     [Fact]
+    public void AnEmptyStorePageAnswersEveryWaitingCallerWithNothingFoundAndTheNextAskGoesOutAgain()
+    {
+        using var game = ServicesGame.Start(platform: RuntimePlatform.Android);
+        StoreHosts.Use(new StoreHosts { android_details_page = "https://store.example/details" });
+        int asked = 0;
+        StoreWebRequest.transport = _ => { asked++; return Array.Empty<byte>(); };
+        var heard = new List<ApplicationInfo?>();
+        ApplicationInfo.UpdateCurrent(heard.Add, force: true);
+        ApplicationInfo.UpdateCurrent(heard.Add, force: false); // joins the running request
+        game.WaitFor(() => heard.Count == 2);
+        Assert.Equal(new ApplicationInfo?[] { null, null }, heard);
+
+        ApplicationInfo.UpdateCurrent(heard.Add, force: false);
+        game.WaitFor(() => heard.Count == 3);
+        Assert.Equal(2, asked);
+    }
+
+    [Fact]
     public void ARefreshFromTheStoreIsCachedAndNotRepeatedWithinTwoDays()
     {
         using var game = ServicesGame.Start(platform: RuntimePlatform.Android);

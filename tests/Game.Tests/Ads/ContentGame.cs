@@ -52,7 +52,6 @@ public sealed class ContentGame : IDisposable
         var run = HeadlessRunner.Start();
         StoredSettings.Reload();
         ContentRegistry.RegisterWithoutSounds();
-        MainMenuPlaceholder.BindText = LanguageTextKey.Bind;
         beforeStart?.Invoke();
         // By name, as build index 0 may be the other tests' yard; "InitScene" then leads to the first scene.
         ZelStartup.Boot(InitScene.SceneName, typeof(ContentRegistry).Assembly);

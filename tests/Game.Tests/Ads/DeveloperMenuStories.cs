@@ -18,7 +18,7 @@ public sealed class DeveloperMenuStories
         using var game = ContentGame.Start(platform: null);
         Assert.Equal(nameof(Scenes.MainMenu), game.ActiveScene);
         var title = RectTransform.Of(GameObject.Find("Title")!);
-        Assert.Equal(MainMenuPlaceholder.TitleKey, title.GameObject.GetComponent<Zel.Localization.LanguageTextKey>()!.text_key);
+        Assert.Equal(MenuLogo.PictureFor(Zel.Localization.Languages.Language.English), title.GameObject.GetComponent<MenuLogo>()!.Shown);
         for (int i = 0; i < taps; i++)
         {
             game.Run.Tap(title.ScreenCenter);

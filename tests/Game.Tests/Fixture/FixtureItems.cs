@@ -1,5 +1,6 @@
 using Hearth.Render;
 using Hearth.Storage;
+using SnowyCottage.Game.Levels.Model;
 using SnowyCottage.Game.State;
 
 namespace SnowyCottage.Game.Tests.Fixture;
@@ -12,18 +13,7 @@ public static class FixtureItems
     /// <summary>Catalogue pictures are 128 px, so a picture is a little over one unit wide in the world.</summary>
     public const int PicturePixels = 128;
 
-    public const string ItemsJson = """
-    {"data": [
-      {"ItemType": 1, "MaxCount": 1},
-      {"ItemType": 2, "MaxCount": 1},
-      {"ItemType": 3, "MaxCount": 1},
-      {"ItemType": 5, "MaxCount": 1},
-      {"ItemType": 6, "MaxCount": 3, "IsStackable": true},
-      {"ItemType": 8, "MaxCount": 1},
-      {"ItemType": 9, "MaxCount": 2},
-      {"ItemType": 78, "MaxCount": 4, "IsStackable": true}
-    ]}
-    """;
+    public static readonly string ItemsJson = CatalogueText.Items(FixtureCatalogue.All);
 
     private static SpriteList? _atlas;
     private static Sprite? _missing;

@@ -18,9 +18,15 @@ public class SceneLoaderStories
     [InlineData("CarSceneLast", Scenes.CarSceneLast)]
     [InlineData("HiddenMenu", Scenes.None)]
     [InlineData("9", Scenes.None)]
+    [InlineData("4", Scenes.None)]
+    [InlineData(" 4", Scenes.None)]
+    [InlineData("OutDoor, Room1", Scenes.None)]
     [InlineData("", Scenes.None)]
-    public void Scene_names_read_as_the_game_scenes_ignoring_case(string name, Scenes expected) =>
+    public void Scene_names_read_as_the_game_scenes_ignoring_case(string name, Scenes expected)
+    {
         Assert.Equal(expected, SceneLoader.Parse(name));
+        Assert.Equal(expected, SnowyCottage.Game.State.SceneNames.Parse(name));
+    }
 
     [Fact]
     public void A_switch_by_scene_value_reports_both_scenes_and_the_screen_never_sleeps()

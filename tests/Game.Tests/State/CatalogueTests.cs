@@ -64,13 +64,16 @@ public class CatalogueTests
     [InlineData("")]
     [InlineData("{\"data\": [ {\"ItemType\": 1 ")]
     [InlineData("{\"other\": []}")]
-    public void A_missing_or_broken_items_resource_gives_an_empty_catalogue(string? text)
+    [InlineData("{\"data\": []}")]
+    public void A_missing_or_broken_items_resource_gives_an_empty_catalogue_and_an_error(string? text)
     {
         Resources.Unload(CatalogueLoader.ItemsResource);
         if (text != null) Resources.Register(CatalogueLoader.ItemsResource, new TextAsset("items", text));
+        using var log = new LogCapture();
         try
         {
             Assert.Empty(CatalogueLoader.LoadItems(null));
+            Assert.Contains(log.Errors, l => l.Contains("\"items\"", StringComparison.Ordinal));
         }
         finally
         {

@@ -46,6 +46,8 @@ public class RecordTests
     [InlineData("PUZZLESCENE", Scenes.PuzzleScene)]
     [InlineData("Fixture", Scenes.None)]
     [InlineData("4", Scenes.None)]
+    [InlineData(" 4", Scenes.None)]
+    [InlineData("OutDoor,Room1", Scenes.None)]
     [InlineData("", Scenes.None)]
     [InlineData(null, Scenes.None)]
     public void Scene_names_parse_ignoring_case_and_only_as_names(string? name, Scenes expected) =>

@@ -14,7 +14,7 @@ public sealed class SaveStories
     [Fact]
     public void A_first_start_lands_outdoors_with_nothing_and_the_first_scene_change_writes_the_file()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(beforeStart: TestGame.GameLinesOn);
 
         Assert.Equal("OutDoor", game.ActiveScene);
         Assert.Empty(InventoryHandler.Items);
@@ -35,7 +35,7 @@ public sealed class SaveStories
         game.RunFor(1.5f);
         var before = game.SaveText;
 
-        game.Restart();
+        game.Restart(TestGame.GameLinesOn);
 
         Assert.Contains(game.Log.All, l => l.EndsWith("Successfully loaded Player!", StringComparison.Ordinal));
         Assert.Equal(new[] { FixtureItems.Stick, FixtureItems.Apple, FixtureItems.Bulb }, TestGame.Carried);
@@ -52,7 +52,7 @@ public sealed class SaveStories
     [Fact]
     public void Every_change_of_one_frame_reaches_the_file_in_one_write_on_the_next_frame()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(beforeStart: TestGame.GameLinesOn);
         var manager = GameManager.Instance!;
         int writes = game.Log.All.Count(IsWrite);
 
@@ -113,6 +113,101 @@ public sealed class SaveStories
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    public static TheoryData<string?, uint[], uint[]> CataloguesAndSaves => new()
+    {
+        // the "items" text (null: the fixture's), then what is carried and what the save lists after a change
+        { null, new[] { FixtureItems.Stick, FixtureItems.Key }, new[] { FixtureItems.Stick, FixtureItems.Key, 999u } },
+        { "", Array.Empty<uint>(), new[] { FixtureItems.Stick, 999u } },
+        { "{\"data\": [ {\"ItemType\": 1 ", Array.Empty<uint>(), new[] { FixtureItems.Stick, 999u } },
+    };
+
+    [Theory]
+    [MemberData(nameof(CataloguesAndSaves))]
+    public void Saved_items_the_catalogue_lacks_stay_in_the_save_through_the_next_write(string? items, uint[] carried, uint[] saved)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "snowy-lacking-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(Path.Combine(dir, "Saves"));
+        var player = new Player { LastScene = Scenes.OutDoor };
+        player.CollectedItems.Add(new ItemData { ItemType = FixtureItems.Stick, CurrentCount = 1, MaxCount = 1, NameKey = "I_000" });
+        player.CollectedItems.Add(new ItemData { ItemType = 999, CurrentCount = 2, MaxCount = 7, NameKey = "I_777", IsStackable = true });
+        File.WriteAllText(Path.Combine(dir, "Saves", "player.json"), JsonRecords.ToJson(player, pretty: true));
+        try
+        {
+            using var game = TestGame.Start(dir, () =>
+            {
+                if (items != null) Resources.Register(CatalogueLoader.ItemsResource, new TextAsset("items", items));
+            });
+            Assert.Equal(items != null, game.Log.Errors.Any(l => l.Contains("\"items\"", StringComparison.Ordinal)));
+
+            game.TapWorld(OutDoorFixture.KeyAt);
+            game.RunFor(1.2f);
+
+            Assert.Equal(carried, TestGame.Carried);
+            // The tap was written (the key is saved as gone) ...
+            Assert.Contains(game.Saved.SceneObjects, o => o.Key == "Key");
+            // ... and the records the catalogue does not know came through it untouched.
+            var kept = game.Saved.CollectedItems;
+            Assert.Equal(saved, kept.Select(i => i.ItemType));
+            var lacking = Assert.Single(kept, i => i.ItemType == 999);
+            Assert.Equal((2u, 7u, "I_777", true), (lacking.CurrentCount, lacking.MaxCount, lacking.NameKey, lacking.IsStackable));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(99)]
+    [InlineData(-3)]
+    public void A_saved_last_scene_that_is_no_game_scene_starts_outdoors_with_a_warning(int lastScene)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "snowy-nowhere-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(Path.Combine(dir, "Saves"));
+        var player = new Player { LastScene = (Scenes)lastScene };
+        player.SceneObjects.Add(new SceneObjectData("Glow", State.EnabledColl));
+        File.WriteAllText(Path.Combine(dir, "Saves", "player.json"), JsonRecords.ToJson(player, pretty: true));
+        try
+        {
+            using var game = TestGame.Start(dir);
+            game.Settle();
+
+            Assert.Equal("OutDoor", game.ActiveScene);
+            Assert.NotNull(GameManager.Instance);
+            Assert.Equal(Scenes.OutDoor, GameManager.Player!.LastScene);
+            Assert.True(TestGame.Find("Glow").ActiveSelf);
+            Assert.Contains(game.Log.Problems, l => l.Contains("LastScene " + lastScene, StringComparison.Ordinal));
+            Assert.Empty(game.Log.Errors);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_write_still_pending_when_the_root_is_forgotten_leaves_the_save_as_it_was(bool newPlayerInstalled)
+    {
+        using var game = TestGame.Start();
+        game.TapWorld(OutDoorFixture.StickAt);
+        game.RunFor(1.2f);
+        var before = game.SaveText;
+        Assert.Contains("\"ItemType\": 1", before);
+
+        GameManager.Instance!.SavePlayer(new SceneObjectData("Lamp", State.Disabled));
+        GameManager.Forget();
+        if (newPlayerInstalled) GameManager.DefaultPlayer();
+        game.Run.RunFrames(5);
+
+        Assert.Equal(before, game.SaveText);
     }
 
     [Fact]

@@ -195,7 +195,7 @@ public sealed class ZoneStories
     [Fact]
     public void A_notice_waits_for_a_closed_close_up_shows_what_the_zone_wants_and_closes_for_good_on_a_tap()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(beforeStart: TestGame.GameLinesOn);
         game.TapWorld(OutDoorFixture.DoorSpotAt);
         game.RunFor(0.8f);
         SceneController.Instance!.Toggle("Notice");

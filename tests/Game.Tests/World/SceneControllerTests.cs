@@ -31,6 +31,7 @@ public sealed class SceneControllerTests : IDisposable
     public void Dispose()
     {
         SceneController.OnSceneObjectChanged -= _onSaved;
+        ZelDebugExtensions.ResetAll();
         _run.Dispose();
     }
 
@@ -116,6 +117,7 @@ public sealed class SceneControllerTests : IDisposable
     public void A_missing_key_is_logged_outside_a_restore_only()
     {
         using var log = new LogCapture();
+        ZelDebug.Game.SetEnabled(true); // an information line: on by default only in a development build
         _controller.Toggle("Ghost", State.EnabledColl, true);
         Assert.Equal(0, log.Count("Not found Ghost"));
         _controller.Toggle("Ghost", State.EnabledColl, false);

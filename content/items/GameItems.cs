@@ -1,0 +1,27 @@
+using SnowyCottage.Game.Levels.Model;
+
+namespace SnowyCottage.Content.Items;
+
+/// <summary>
+/// The game's items by name, for levels to refer to (<c>GameItems.Stick</c>). <see cref="All"/> is the
+/// catalogue order: position i is the atlas picture i and the name key "I_" + i, so new items go at the end.
+/// </summary>
+public static class GameItems
+{
+    public static readonly ItemDef Stick = new(1, "stick");
+    public static readonly ItemDef Ring = new(2, "ring");
+    public static readonly ItemDef Necklace = new(3, "necklace");
+    public static readonly ItemDef Puzzle = new(4, "puzzle");
+    public static readonly ItemDef Key = new(5, "key");
+    public static readonly ItemDef Apple = new(6, "apple", MaxCount: 3, Stackable: true);
+    public static readonly ItemDef Seeds = new(7, "seeds");
+    public static readonly ItemDef Star = new(8, "star");
+    public static readonly ItemDef Bulb = new(9, "bulb", MaxCount: 2);
+    public static readonly ItemDef Flour = new(10, "flour");
+    public static readonly ItemDef Ornament = new(11, "ornament", MaxCount: 3, Stackable: true);
+    public static readonly ItemDef Garland = new(12, "garland");
+    public static readonly ItemDef Letter = new(13, "letter");
+    public static readonly ItemDef Cup = new(78, "cup", MaxCount: 4, Stackable: true);
+
+    public static readonly ItemDef[] All = { Stick, Ring, Necklace, Puzzle, Key, Apple, Seeds, Star, Bulb, Flour, Ornament, Garland, Letter, Cup };
+}

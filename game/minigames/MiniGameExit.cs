@@ -1,0 +1,59 @@
+using Hearth.Core;
+using Hearth.Scenes;
+using SnowyCottage.Game.State;
+using Zel;
+using Zel.Analytics;
+using Zel.Audio;
+using Zel.Core;
+using Zel.SceneManagement;
+
+namespace SnowyCottage.Game.MiniGames;
+
+/// <summary>
+/// How a won mini-game leaves its scene: the win sound, the unload event, the switch and the analytics
+/// line. A target that is not in the build yet leads back to where the puzzle was opened from instead,
+/// so a win never ends on a missing scene.
+/// </summary>
+public static class MiniGameExit
+{
+    public const string WinSound = "minigame_win";
+    public const string FinishedSuffix = "_Game_Finished";
+
+    private static readonly HashSet<Scenes> Reported = new();
+
+    /// <summary>The sound of a win, once.</summary>
+    public static void Celebrate() => AudioController.PlaySound(WinSound);
+
+    /// <summary>Raises the unload event and switches to <paramref name="target"/> (or the way back), then logs the finish.</summary>
+    public static void SwitchTo(Scenes target)
+    {
+        var scene = Reachable(target);
+        string current = SceneLoaderBase.GetCurrentSceneName();
+        SceneManagerEvents.OnSceneStartUnloading.Invoke(scene);
+        SceneLoaderBase.SwitchToScene(scene.ToString(), -1);
+        AnalyticsManager.Log(AnalyticsEvents.LogScreen, "message", current + FinishedSuffix);
+    }
+
+    /// <summary><paramref name="target"/> when the build has it; otherwise the back scene, the previous scene or the first scene.</summary>
+    public static Scenes Reachable(Scenes target)
+    {
+        if (InBuild(target)) return target;
+        var current = SceneNames.Parse(SceneLoaderBase.GetCurrentSceneName());
+        var back = SceneInfo.GetBackScene(current);
+        var previous = SceneNames.Parse(SceneLoaderBase.GetPreviousSceneName());
+        Scenes chosen = back != current && InBuild(back) ? back
+            : previous != current && InBuild(previous) ? previous
+            : SceneNames.Parse(SceneLoaderBase.first_scene, Scenes.MainMenu);
+        if (Reported.Add(target))
+            ZelDebug.Game.Warning($"{target} is not in the build yet; the won {current} goes back to {chosen}");
+        return chosen;
+    }
+
+    private static bool InBuild(Scenes scene) => scene != Scenes.None && SceneManager.GetDefinition(scene.ToString()) != null;
+
+    /// <summary>The time the win sound and sparkles get before the screen fades.</summary>
+    public const float CelebrationSeconds = 0.8f;
+
+    /// <summary>Writes nothing itself: calls <paramref name="leave"/> after the celebration, in real time.</summary>
+    public static void AfterCelebration(Action leave) => DelayedCallHandler.DelayedCall(leave, CelebrationSeconds);
+}

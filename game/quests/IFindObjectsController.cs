@@ -1,0 +1,7 @@
+namespace SnowyCottage.Game.Quests;
+
+/// <summary>The controller of the find-the-objects games: a snowman tap forgives one wrong tap.</summary>
+public interface IFindObjectsController
+{
+    void Subtract();
+}

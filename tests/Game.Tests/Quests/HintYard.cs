@@ -1,0 +1,61 @@
+using System.Numerics;
+using Hearth.Physics;
+using Hearth.Storage;
+using SnowyCottage.Game.Quests;
+using SnowyCottage.Game.World;
+
+namespace SnowyCottage.Game.Tests.Quests;
+
+/// <summary>The fixture yard as the snowman's stories use it: hint lists, the snowman's spot, where the lights land.</summary>
+public static class HintYard
+{
+    public static Snowman TheSnowman => Snowman.Instance!;
+
+    /// <summary>The middle of the snowman's collider, in the world.</summary>
+    public static Vector2 SnowmanAt
+    {
+        get
+        {
+            var box = (BoxCollider2D)TheSnowman.Collider!;
+            var p = box.Transform.Position;
+            var scale = box.Transform.LossyScale;
+            return new Vector2(p.X + box.Offset.X * scale.X, p.Y + box.Offset.Y * scale.Y);
+        }
+    }
+
+    public static void TapSnowman(this TestGame game)
+    {
+        game.TapWorld(SnowmanAt);
+        game.RunFor(0.05f);
+    }
+
+    public static Collider2D Collider(string name) => TestGame.Component<Collider2D>(name);
+
+    public static HintInfo Tap(string target, MiniSceneOpener? inside = null) =>
+        new() { lastPosition = Collider(target), miniScene = inside };
+
+    public static HintInfo Item(uint item, string target, MiniSceneOpener? inside = null) =>
+        new() { itemId = (int)item, lastPosition = Collider(target), miniScene = inside };
+
+    /// <summary>Gives the yard's controller these hints, as a level would, with a short cooldown so stories can tap on.</summary>
+    public static HintInfo[] Use(params HintInfo[] hints)
+    {
+        SceneController.Instance!.hints = hints;
+        TheSnowman.cooldownTime = 0.5f;
+        return hints;
+    }
+
+    /// <summary>Where the sparkle circle is now (it lands on the target 1.7 s after a tap hint).</summary>
+    public static Vector2 CircleAt
+    {
+        get
+        {
+            var p = TheSnowman.CircleParticles!.Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
+    public static bool CircleShows => TheSnowman.CircleParticles!.GameObject.ActiveSelf;
+
+    public static string StoredFlags => StoredSettings.GetString(SceneController.Instance!.HintsKey);
+}
