@@ -17,6 +17,8 @@ internal sealed unsafe class TextureStore : IDisposable
     private const int EvictAfterFrames = 60 * 30;
     /// <summary>A plain copy no longer drawn because its outlined twin is there goes sooner.</summary>
     private const int EvictShadowedAfterFrames = 120;
+    /// <summary>Frames a picture must be wanted far smaller before it is rasterised down.</summary>
+    private const int ShrinkAfterFrames = 120;
     private const double UploadBudgetMs = 6.0;
 
     // Vector art is shared by content: two textures made from the same SVG use one GPU copy.
@@ -146,12 +148,15 @@ internal sealed unsafe class TextureStore : IDisposable
             // A different size is already on its way; wait for it unless the new one is bigger.
             if (bucket < e.PendingScale) return;
         }
-        if (e.IsUploaded)
+        if (e.IsUploaded && bucket <= e.UploadedScale * 1.001f)
         {
-            float up = e.UploadedScale;
-            // Grow at once; shrink only when far too big, so two sizes in turn do not thrash.
-            if (bucket <= up * 1.001f && bucket * RasterBuckets.Step * RasterBuckets.Step > up) return;
+            // Grow at once; shrink only when far too big for a while, so a picture drawn at two sizes in
+            // turn (or squashed for a moment by a bounce) is not rasterised again and again.
+            if (bucket * RasterBuckets.Step * RasterBuckets.Step > e.UploadedScale) { e.SmallerSince = -1; return; }
+            if (e.SmallerSince < 0) e.SmallerSince = _frame;
+            if (_frame - e.SmallerSince < ShrinkAfterFrames) return;
         }
+        e.SmallerSince = -1;
         if (_rasters.Request(e.Source, w, h, bucket, e.Outline) || e.PendingScale == 0)
             e.PendingScale = bucket;
     }
