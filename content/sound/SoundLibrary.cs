@@ -144,9 +144,10 @@ public static class SoundLibrary
         Log.Info($"Sounds: {AllNames.Count - failed} of {AllNames.Count} clips ready in {watch.Elapsed.TotalSeconds:0.00} s"
             + (scratch.Bytes > 0 ? $" ({scratch.Bytes / (1024 * 1024)} MB of work memory)" : ""));
         if (scratch.Bytes == 0) return;
-        // The work memory is garbage now, in large blocks only a full collection frees: give it back at
-        // once, so a first start does not carry it into the scenes it goes on to load.
-        scratch = null;
+        // The work memory is done with: the scratch lets go of its buffers (setting the local to null was
+        // not enough to free them), and a full collection gives the large blocks back at once, so a first
+        // start does not carry them into the scenes it goes on to load.
+        scratch.Release();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }

@@ -28,6 +28,14 @@ public sealed class RenderScratch
     /// <summary>Where the last piece kept its notes; the next piece writes its own over them.</summary>
     internal List<float[]> NoteChunks { get; } = new();
 
+    /// <summary>Lets go of the work memory (the next render sizes it afresh).</summary>
+    public void Release()
+    {
+        _mix = null;
+        NoteChunks.Clear();
+        NoteChunks.TrimExcess();
+    }
+
     internal float[] Mix(int frames) => Take(ref _mix, frames, 2);
 
     private float[] Take(ref float[]? slot, int frames, int channels)
