@@ -18,7 +18,8 @@ public sealed class DesktopHost : IHost, IDisposable
     private readonly TextureStore _textures;
     private readonly TextRenderer _text;
     private readonly DrawListRenderer _renderer;
-    private readonly AudioOutput? _audio;
+    private AudioOutput? _audio;
+    private Task<AudioOutput>? _audioOpening;
     private Task<RasterImage?>? _icon;
     private bool _quit, _presented, _captureThisFrame, _disposed;
     private string? _capturePath;
@@ -59,6 +60,8 @@ public sealed class DesktopHost : IHost, IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new HostStartException("No display: set DISPLAY or run under xvfb-run (or use --headless)");
 
+        // Looking up the system fonts reads their files: done while the window opens.
+        var faces = Task.Run(TextRenderer.FindFaces);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.Fps == null) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
@@ -82,12 +85,14 @@ public sealed class DesktopHost : IHost, IDisposable
         // With a filled disk cache the SVG library is usually never needed: save its start-up memory.
         if (!_rasters.HasCachedFiles) _rasters.WarmUp();
         _textures = new TextureStore(_rasters);
-        _text = TextRenderer.Create();
+        _text = TextRenderer.Create(faces.Result);
         // Most UI lines are 30–50 px on a 1080-pixel screen.
         _text.Preload(40f * _height / 1080f * _text.Regular.BandHeight);
         _renderer = new DrawListRenderer(_textures, _text);
         if (options.IconSvg != null) _icon = RasterIcon(options.IconSvg);
-        if (options.Audio) _audio = AudioOutput.Open();
+        // The audio device opens on a worker, so the first frame does not wait for it; sound starts
+        // with the frame that finds it open.
+        if (options.Audio) _audioOpening = Task.Run(AudioOutput.Open);
     }
 
     /// <summary>
@@ -108,6 +113,7 @@ public sealed class DesktopHost : IHost, IDisposable
             HandleWindowKeys();
             TrackFocus();
             SetIconWhenReady();
+            AdoptAudioWhenOpen();
             _audio?.SetFeed(Engine.AudioFeed);
             ReadSize();
 
@@ -269,6 +275,14 @@ public sealed class DesktopHost : IHost, IDisposable
         });
     }
 
+    private void AdoptAudioWhenOpen()
+    {
+        if (_audioOpening == null || !_audioOpening.IsCompleted) return;
+        if (_audioOpening.IsCompletedSuccessfully) _audio = _audioOpening.Result;
+        else Log.Exception(_audioOpening.Exception!.GetBaseException(), "opening the audio device");
+        _audioOpening = null;
+    }
+
     private unsafe void SetIconWhenReady()
     {
         if (_icon == null || !_icon.IsCompleted) return;
@@ -286,6 +300,8 @@ public sealed class DesktopHost : IHost, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        try { _audioOpening?.Wait(); } catch (AggregateException) { /* reported just below */ }
+        AdoptAudioWhenOpen();
         _audio?.Dispose();
         _text.Dispose();
         _textures.Dispose();

@@ -33,11 +33,17 @@ internal sealed unsafe class TextRenderer : IDisposable
         Metrics = new RaylibTextMetrics(regular, bold);
     }
 
+    /// <summary>The system's regular and bold faces (either may be missing); any thread, before the window.</summary>
+    public static (FontFace? Regular, FontFace? Bold) FindFaces() => (FontFace.FindSystem(bold: false), FontFace.FindSystem(bold: true));
+
     /// <summary>Finds the system faces; needs the window (the built-in fallback lives on the GPU).</summary>
-    public static TextRenderer Create()
+    public static TextRenderer Create() => Create(FindFaces());
+
+    /// <summary>Text drawn with <paramref name="faces"/> (from <see cref="FindFaces"/>); needs the window.</summary>
+    public static TextRenderer Create((FontFace? Regular, FontFace? Bold) faces)
     {
-        var regular = FontFace.FindSystem(bold: false);
-        var bold = FontFace.FindSystem(bold: true) ?? regular;
+        var regular = faces.Regular;
+        var bold = faces.Bold ?? regular;
         if (regular == null)
         {
             Log.Warning("No system sans-serif font with Cyrillic found; texts use the built-in font (Latin only)");
