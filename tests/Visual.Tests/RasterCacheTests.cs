@@ -70,6 +70,38 @@ public sealed class RasterCacheTests
     }
 
     [Fact]
+    public void An_outlined_raster_keeps_the_picture_and_lays_a_soft_ring_around_it_and_is_kept_on_disk()
+    {
+        using var temp = new TempFolder();
+        var art = Texture.FromSvg("snowball", Snowball, 64, 32);
+        var style = OutlineStyle.For(SpriteRenderer.DefaultOutlineColor, SpriteRenderer.DefaultOutlineSize, 1080);
+        int pad = style.Pad;
+        RasterImage plain, outlined;
+        using (var cold = new RasterCache(temp.Path, workers: 1))
+        {
+            outlined = cold.RasterNow(art, 128, 64, style);
+            plain = cold.RasterNow(art, 128, 64);
+            // The outline is baked from the plain raster, which is kept too and not drawn twice.
+            Assert.Equal((1, 1, 2), (cold.Rasterised, cold.DiskHits, cold.DiskWrites));
+        }
+        Assert.Equal((128 + 2 * pad, 64 + 2 * pad), (outlined.Width, outlined.Height));
+
+        // Inside, the opaque picture is untouched.
+        Assert.Equal(Px(plain, 10, 10), Px(outlined, pad + 10, pad + 10));
+        // Just outside its edge the ring is dark and dense, then fades out, and the far corner stays empty.
+        var ring = Px(outlined, pad - 2, pad + 30);
+        var edge = Px(outlined, 1, pad + 30);
+        Assert.True(ring.Item4 > 60 && ring.Item1 < 40, $"ring {ring}");
+        Assert.InRange(edge.Item4, 0, ring.Item4 / 2);
+        Assert.Equal((0, 0, 0, 0), Px(outlined, 0, 0));
+
+        // A later start reads it from disk, pixel for pixel.
+        using var warm = new RasterCache(temp.Path, workers: 1);
+        Assert.Equal(outlined.Pixels, warm.RasterNow(art, 128, 64, style).Pixels);
+        Assert.Equal((0, 1), (warm.Rasterised, warm.DiskHits));
+    }
+
+    [Fact]
     public void A_damaged_cache_file_is_drawn_again_and_replaced()
     {
         using var temp = new TempFolder();
