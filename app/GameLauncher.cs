@@ -56,6 +56,10 @@ public static class GameLauncher
     {
         Log.Level = options.LogLevel;
         Paths.Configure(options.DataDir);
+        // The methods this start compiles are noted in the cache, so the next start compiles them on
+        // other cores ahead of the main thread.
+        System.Runtime.ProfileOptimization.SetProfileRoot(Paths.TemporaryCachePath);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jit");
         using var logFile = new LogFile(Paths.PersistentDataPath);
         Log.SetSink(logFile.Write);
         Log.Info($"{Title} starting; data in {Paths.PersistentDataPath}");

@@ -20,7 +20,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     private Font _font;
 
     public int PixelSize { get; }
-    /// <summary>True when the atlas carries only the common characters of the face.</summary>
+    /// <summary>True when the atlas carries only the common characters of the face (<see cref="GlyphRanges.IsCommon"/>).</summary>
     public bool CommonOnly { get; }
     public int QuestionMarkIndex { get; }
     public ref readonly Font Font => ref _font;

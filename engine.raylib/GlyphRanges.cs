@@ -20,8 +20,9 @@ public static class GlyphRanges
     }
 
     /// <summary>
-    /// The characters of ordinary English and Russian text: large atlases carry only these, which keeps
-    /// a title-sized atlas a quarter of the size of one with every character we know.
+    /// The characters of ordinary English and Russian text (all the game's own texts use): glyph atlases
+    /// carry only these unless a line needs more, which keeps an atlas a quarter of the size of one with
+    /// every character we know.
     /// </summary>
     public static bool IsCommon(int codePoint) => codePoint switch
     {
