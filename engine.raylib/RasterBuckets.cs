@@ -22,10 +22,19 @@ public static class RasterBuckets
         return MathF.Pow(Step, k);
     }
 
+    /// <summary>
+    /// Rasters of more pixels than this (half a screen's worth) take the step below when drawn at most
+    /// <see cref="BigSlack"/> larger than it: a picture a few per cent larger than the screen is
+    /// then not made with half as many pixels again.
+    /// </summary>
+    public const long BigPixels = 1L << 19;
+    public const float BigSlack = 1.06f;
+
     /// <summary>Pixel size for a picture of natural size <paramref name="naturalW"/>×<paramref name="naturalH"/> drawn at <paramref name="scale"/>.</summary>
     public static (int Width, int Height, float Scale) PixelSize(int naturalW, int naturalH, float scale)
     {
         float s = BucketScale(scale);
+        if ((double)naturalW * naturalH * s * s > BigPixels) s = BucketScale(scale / BigSlack);
         float longest = Math.Max(naturalW, naturalH) * s;
         if (longest > MaxSide) s *= MaxSide / longest;
         int w = Math.Clamp((int)MathF.Ceiling(naturalW * s - 1e-3f), 1, MaxSide);

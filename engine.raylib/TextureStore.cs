@@ -20,6 +20,8 @@ internal sealed unsafe class TextureStore : IDisposable
     /// <summary>Frames a picture must be wanted far smaller before it is rasterised down.</summary>
     private const int ShrinkAfterFrames = 120;
     private const double UploadBudgetMs = 6.0;
+    /// <summary>Bytes of uploaded rasters after which their spent pixel arrays are collected.</summary>
+    private const long CollectAfterBytes = 32L << 20;
 
     // Vector art is shared by content: two textures made from the same SVG use one GPU copy.
     private readonly Dictionary<(string Hash, OutlineStyle Outline), GpuTexture> _vector = new();
@@ -29,6 +31,7 @@ internal sealed unsafe class TextureStore : IDisposable
     private readonly RasterCache _rasters;
     private byte[] _scratch = Array.Empty<byte>();
     private int _frame;
+    private long _uploadedSinceCollect;
 
     public TextureStore(RasterCache rasters) => _rasters = rasters;
 
@@ -118,6 +121,14 @@ internal sealed unsafe class TextureStore : IDisposable
         DrainFinished();
         _frame++;
         if (_frame % 120 == 0) EvictStale();
+        if (_uploadedSinceCollect >= CollectAfterBytes)
+        {
+            // A picture's pixels are one large array, which only a full collection frees; a scene's art
+            // leaves tens of megabytes of them behind once uploaded, which would stay on the process
+            // until a full collection came on its own. What is alive is small, so this one is short.
+            _uploadedSinceCollect = 0;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+        }
     }
 
     private GpuTexture Entry(Texture texture, OutlineStyle outline)
@@ -171,6 +182,7 @@ internal sealed unsafe class TextureStore : IDisposable
             if (asked) e.PendingScale = 0;
             // A late smaller raster must not replace a bigger one that arrived first.
             if (asked || !e.IsUploaded || result.Scale > e.UploadedScale) Upload(e, result.Image, result.Scale);
+            _uploadedSinceCollect += result.Image.Pixels.Length;
             if (!e.Outline.IsNone && e.IsUploaded && _vector.TryGetValue((result.Key.ContentHash, OutlineStyle.None), out var plain))
                 plain.Shadowed = true;
         }
