@@ -6,6 +6,7 @@ using Hearth.Physics;
 using Hearth.Render;
 using Hearth.Storage;
 using Hearth.Tweening;
+using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.World;
 using Zel;
 using Zel.Audio;
@@ -18,7 +19,7 @@ namespace SnowyCottage.Game.MiniGames.Birds;
 /// bird by 12°, hold it to spin faster and faster. A bird on its own place, upright within 8°, snaps and
 /// flies home; when all four are home the kitchen door opens.
 /// </summary>
-public sealed class BirdsGameHandler : BirdsBoard
+public sealed class BirdsGameHandler : BirdsBoard, IHintWinnableGame
 {
     public const string WonToggles = "Room1OpenedDoor,!Room1BirdsScene,Room2Dialog0";
     public const float StepDegrees = 12f;
@@ -31,7 +32,7 @@ public sealed class BirdsGameHandler : BirdsBoard
     /// <summary>Sparkles of the win moment (scene content; may be absent).</summary>
     public ParticleSystem? winParticles;
 
-    private bool _won;
+    private bool _won, _solving;
 
     protected override void Awake()
     {
@@ -143,6 +144,8 @@ public sealed class BirdsGameHandler : BirdsBoard
         if (_won) return;
         if (showAnimation)
         {
+            if (_solving) return;
+            _solving = true;
             StartRoutine(SolveAnimation());
             return;
         }
