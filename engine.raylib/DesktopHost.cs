@@ -60,15 +60,26 @@ public sealed class DesktopHost : IHost, IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new HostStartException("No display: set DISPLAY or run under xvfb-run (or use --headless)");
 
-        // Looking up the system fonts reads their files: done while the window opens.
+        // Looking up the system fonts reads their files, and the raster cache starts its workers and
+        // looks at its folder: both done while the window opens.
         var faces = Task.Run(TextRenderer.FindFaces);
+        var rasters = Task.Run(() =>
+        {
+            var cache = new RasterCache(options.RasterCacheFolder ?? RasterCache.DefaultFolder);
+            // With a filled disk cache the SVG library is usually never needed: save its start-up memory.
+            if (!cache.HasCachedFiles) cache.WarmUp();
+            return cache;
+        });
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.Fps == null) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         int w = Math.Max(DesktopHostOptions.MinWidth, options.Width), h = Math.Max(DesktopHostOptions.MinHeight, options.Height);
         Raylib_cs.Raylib.InitWindow(w, h, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            rasters.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             throw new HostStartException("The window could not be opened (no display or no OpenGL 3.3)");
+        }
         Raylib_cs.Raylib.SetWindowMinSize(DesktopHostOptions.MinWidth, DesktopHostOptions.MinHeight);
         // Escape is the game's back key, not a way out of the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -81,9 +92,7 @@ public sealed class DesktopHost : IHost, IDisposable
         if (_width != w || _height != h)
             Log.Info($"Window opened at {_width}x{_height} (asked for {w}x{h})");
 
-        _rasters = new RasterCache(options.RasterCacheFolder ?? RasterCache.DefaultFolder);
-        // With a filled disk cache the SVG library is usually never needed: save its start-up memory.
-        if (!_rasters.HasCachedFiles) _rasters.WarmUp();
+        _rasters = rasters.Result;
         _textures = new TextureStore(_rasters) { MaxPixels = RasterBuckets.ScreenLimit(_width, _height) };
         _text = TextRenderer.Create(faces.Result);
         // Most UI lines are 30–50 px on a 1080-pixel screen.
