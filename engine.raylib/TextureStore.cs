@@ -184,10 +184,10 @@ internal sealed unsafe class TextureStore : IDisposable
             if (!_vector.TryGetValue((result.Key.ContentHash, result.Key.Outline), out var e)) continue;
             bool asked = MathF.Abs(result.Scale - e.PendingScale) < result.Scale * 1e-3f;
             if (asked) e.PendingScale = 0;
-            // A late smaller raster must not replace a bigger one that arrived first.
             // Said when the picture arrives: one of a single colour comes at its own small size instead.
             if (e.Beyond && result.Image.Width == result.Key.ImageWidth && result.Image.Height == result.Key.ImageHeight)
                 Log.WarningOnce($"Art '{e.Source.Name}' ({e.Source.Width}x{e.Source.Height}) would need more pixels than the screen can show; it is made smaller");
+            // A late smaller raster must not replace a bigger one that arrived first.
             if (asked || !e.IsUploaded || result.Scale > e.UploadedScale) Upload(e, result.Image, result.Scale);
             _uploadedSinceCollect += result.Image.Pixels.Length;
             if (!e.Outline.IsNone && e.IsUploaded && _vector.TryGetValue((result.Key.ContentHash, OutlineStyle.None), out var plain))
