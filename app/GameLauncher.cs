@@ -94,6 +94,7 @@ public static class GameLauncher
             Log.Info($"Art: {host.Rasters.Rasterised} rasterised, {host.Rasters.DiskHits} from the disk cache, {host.Rasters.Placeholders} placeholders");
             Log.Info($"Textures: {host.Textures.Count}, {host.Textures.Bytes / (1024 * 1024)} MB");
             Log.Info($"Peak memory {PeakMegabytes()} MB{ResidentBreakdown()}");
+            Log.Info(ManagedBreakdown());
             Engine.Stop();
             return code;
         }
@@ -138,6 +139,14 @@ public static class GameLauncher
             return $" (now {anon / 1024} MB own, {file / 1024} MB mapped libraries and files)";
         }
         catch { return ""; }
+    }
+
+    /// <summary>The collector's heap against what it holds from the system, and the methods compiled at run time (not precompiled).</summary>
+    private static string ManagedBreakdown()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        return $"Managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB of {gc.TotalCommittedBytes / (1024 * 1024)} MB committed; " +
+            $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled at run time in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms";
     }
 
     private static void ApplyDeviceOptions(AppOptions options)

@@ -21,7 +21,9 @@ internal sealed unsafe class TextureStore : IDisposable
     private const int ShrinkAfterFrames = 120;
     private const double UploadBudgetMs = 6.0;
     /// <summary>Bytes of uploaded rasters after which their spent pixel arrays are collected.</summary>
-    private const long CollectAfterBytes = 32L << 20;
+    private const long CollectAfterBytes = 16L << 20;
+    /// <summary>Bytes of uploads after which a collection follows once no raster is on its way.</summary>
+    private const long SettledCollectBytes = 4L << 20;
 
     // Vector art is shared by content: two textures made from the same SVG use one GPU copy.
     private readonly Dictionary<(string Hash, OutlineStyle Outline), GpuTexture> _vector = new();
@@ -124,14 +126,20 @@ internal sealed unsafe class TextureStore : IDisposable
         DrainFinished();
         _frame++;
         if (_frame % 120 == 0) EvictStale();
-        if (_uploadedSinceCollect >= CollectAfterBytes)
-        {
-            // A picture's pixels are one large array, which only a full collection frees; a scene's art
-            // leaves tens of megabytes of them behind once uploaded, which would stay on the process
-            // until a full collection came on its own. What is alive is small, so this one is short.
-            _uploadedSinceCollect = 0;
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true);
-        }
+        // The last pictures of a batch (a scene's art, a new size) leave their pixels behind too.
+        if (_uploadedSinceCollect >= SettledCollectBytes && _rasters.Pending == 0) CollectSpentPixels();
+    }
+
+    /// <summary>
+    /// A picture's pixels are one large array, which only a full collection frees; a scene's art
+    /// leaves tens of megabytes of them behind once uploaded, and the collector keeps the freed memory
+    /// for later arrays unless told to give it back. A steady frame allocates nothing, so no
+    /// collection would come on its own. What is alive is small, so this one is short.
+    /// </summary>
+    private void CollectSpentPixels()
+    {
+        _uploadedSinceCollect = 0;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private GpuTexture Entry(Texture texture, OutlineStyle outline)
@@ -190,6 +198,8 @@ internal sealed unsafe class TextureStore : IDisposable
             // A late smaller raster must not replace a bigger one that arrived first.
             if (asked || !e.IsUploaded || result.Scale > e.UploadedScale) Upload(e, result.Image, result.Scale);
             _uploadedSinceCollect += result.Image.Pixels.Length;
+            // Within one frame a scene's loading can upload all its art: the spent pixels go as they pile up.
+            if (_uploadedSinceCollect >= CollectAfterBytes) CollectSpentPixels();
             if (!e.Outline.IsNone && e.IsUploaded && _vector.TryGetValue((result.Key.ContentHash, OutlineStyle.None), out var plain))
                 plain.Shadowed = true;
         }
