@@ -141,12 +141,12 @@ public static class GameLauncher
         catch { return ""; }
     }
 
-    /// <summary>The collector's heap against what it holds from the system, and the methods compiled at run time (not precompiled).</summary>
+    /// <summary>The collector's heap against what it holds from the system, and the compilations of methods at run time (those not precompiled, and hot ones compiled again optimised).</summary>
     private static string ManagedBreakdown()
     {
         var gc = GC.GetGCMemoryInfo();
         return $"Managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB of {gc.TotalCommittedBytes / (1024 * 1024)} MB committed; " +
-            $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled at run time in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms";
+            $"{System.Runtime.JitInfo.GetCompiledMethodCount()} method compilations at run time (first and optimising ones) in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms";
     }
 
     private static void ApplyDeviceOptions(AppOptions options)

@@ -212,6 +212,7 @@ public sealed class DesktopHost : IHost, IDisposable
     }
 
     public bool PrepareTexture(Texture texture, float scale) => _textures.Prepare(texture, scale * _artScale);
+    public bool PrepareTextureForLater(Texture texture, float scale) => _textures.PrepareForLater(texture, scale * _artScale);
 
     /// <summary>The two lowest levels rasterise art at reduced resolution (less memory, softer pictures).</summary>
     public void ApplyQualityLevel(int level)

@@ -26,6 +26,11 @@ internal sealed class GpuTexture
     /// <summary>A plain copy whose outlined twin is uploaded: it is dropped soon after it stops being drawn.</summary>
     public bool Shadowed;
 
+    /// <summary>Prepared for later: its raster waits in the disk cache at this pixel size and scale (0 when not).</summary>
+    public int KeptWidth, KeptHeight;
+    public float KeptScale;
+    public bool IsKept => KeptScale > 0;
+
     public GpuTexture(Texture source, OutlineStyle outline)
     {
         Source = source;

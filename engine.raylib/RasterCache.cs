@@ -18,9 +18,12 @@ public sealed class RasterCache : IDisposable
     private readonly BlockingCollection<RasterJob> _jobs = new(new ConcurrentQueue<RasterJob>());
     private readonly ConcurrentQueue<RasterResult> _done = new();
     private readonly ConcurrentDictionary<RasterKey, byte> _inFlight = new();
+    // Rasters made sure of in the disk cache for pictures not shown yet.
+    private readonly ConcurrentDictionary<RasterKey, byte> _kept = new();
     private readonly ConcurrentDictionary<string, byte> _reportedBroken = new();
     private readonly Thread[] _workers;
     private int _diskHits, _rasterised, _placeholders, _diskWrites;
+    private long _keptBytes;
 
     /// <summary>Folder of cached rasters, or null to keep nothing on disk.</summary>
     public string? Folder { get; }
@@ -85,6 +88,44 @@ public sealed class RasterCache : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Makes sure the disk cache holds the raster at this size without handing it over: true once it is
+    /// there (or, for art that cannot be drawn or that a small picture stands in for, once that is
+    /// settled), when <see cref="ReadKept"/> has it at once. False while it is on its way, and always
+    /// without a disk folder.
+    /// </summary>
+    public bool Keep(Texture texture, int width, int height, float scale)
+    {
+        if (Folder == null || texture.SvgText == null || texture.ContentHash == null) return false;
+        var key = new RasterKey(texture.ContentHash, width, height);
+        if (_kept.ContainsKey(key)) return true;
+        if (File.Exists(Path.Combine(Folder, key.FileName))) { _kept.TryAdd(key, 0); return true; }
+        if (!_inFlight.TryAdd(key, 0)) return false;
+        try { _jobs.Add(new RasterJob(texture, key, scale, KeepOnly: true)); }
+        catch (InvalidOperationException) { _inFlight.TryRemove(key, out _); }
+        return false;
+    }
+
+    /// <summary>Bytes of pixels drawn only to be kept on disk since the last call (left for the collector).</summary>
+    public long TakeKeptBytes() => Interlocked.Exchange(ref _keptBytes, 0);
+
+    /// <summary>A raster <see cref="Keep"/> made sure of, read now on the calling thread; null when the disk has none.</summary>
+    public RasterImage? ReadKept(Texture texture, int width, int height)
+    {
+        if (texture.ContentHash == null) return null;
+        var key = new RasterKey(texture.ContentHash, width, height);
+        try
+        {
+            var image = OneColourStandIn(texture, key) ?? ReadDisk(key);
+            if (image != null) Interlocked.Increment(ref _diskHits);
+            return image;
+        }
+        catch (Exception ex) when (ex is InvalidDataException or ArgumentException or FormatException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Takes one finished raster (main thread).</summary>
     public bool TryTake(out RasterResult result) => _done.TryDequeue(out result!);
 
@@ -123,14 +164,20 @@ public sealed class RasterCache : IDisposable
         try
         {
             var image = Produce(job.Texture, job.Key);
-            _done.Enqueue(new RasterResult(job.Texture, job.Key, job.Scale, image));
+            if (job.KeepOnly)
+            {
+                _kept.TryAdd(job.Key, 0);
+                Interlocked.Add(ref _keptBytes, image.Pixels.Length);
+            }
+            else _done.Enqueue(new RasterResult(job.Texture, job.Key, job.Scale, image));
         }
         catch (Exception ex)
         {
             // Never leave a texture waiting forever: it gets the placeholder instead.
             Log.Exception(ex, $"rasterising {job.Texture.Name}");
             Interlocked.Increment(ref _placeholders);
-            _done.Enqueue(new RasterResult(job.Texture, job.Key, job.Scale, PlaceholderArt.Create(job.Key.ImageWidth, job.Key.ImageHeight)));
+            if (job.KeepOnly) _kept.TryAdd(job.Key, 0);
+            else _done.Enqueue(new RasterResult(job.Texture, job.Key, job.Scale, PlaceholderArt.Create(job.Key.ImageWidth, job.Key.ImageHeight)));
         }
         finally
         {
@@ -276,5 +323,5 @@ public sealed class RasterCache : IDisposable
         _jobs.Dispose();
     }
 
-    private sealed record RasterJob(Texture Texture, RasterKey Key, float Scale);
+    private sealed record RasterJob(Texture Texture, RasterKey Key, float Scale, bool KeepOnly = false);
 }

@@ -20,9 +20,9 @@ internal sealed unsafe class TextureStore : IDisposable
     /// <summary>Frames a picture must be wanted far smaller before it is rasterised down.</summary>
     private const int ShrinkAfterFrames = 120;
     private const double UploadBudgetMs = 6.0;
-    /// <summary>Bytes of uploaded rasters after which their spent pixel arrays are collected.</summary>
+    /// <summary>Bytes of spent pixel arrays (uploaded, or drawn only to be kept on disk) after which they are collected.</summary>
     private const long CollectAfterBytes = 16L << 20;
-    /// <summary>Bytes of uploads after which a collection follows once no raster is on its way.</summary>
+    /// <summary>Bytes of spent pixel arrays after which a collection follows once no raster is on its way.</summary>
     private const long SettledCollectBytes = 4L << 20;
 
     // Vector art is shared by content: two textures made from the same SVG use one GPU copy.
@@ -33,7 +33,7 @@ internal sealed unsafe class TextureStore : IDisposable
     private readonly RasterCache _rasters;
     private byte[] _scratch = Array.Empty<byte>();
     private int _frame;
-    private long _uploadedSinceCollect;
+    private long _spentSinceCollect;
 
     public TextureStore(RasterCache rasters) => _rasters = rasters;
 
@@ -79,6 +79,7 @@ internal sealed unsafe class TextureStore : IDisposable
         e.LastUsedFrame = _frame;
         if (scale > e.WantedScale) e.WantedScale = scale;
         if (!texture.IsVector && e.UploadedVersion != texture.PixelsVersion) UploadPixels(e);
+        else if (!e.IsUploaded) BringInKept(texture);
         gpu = e.Gpu;
         pad = e.Outline.Pad;
         return e.IsUploaded;
@@ -115,6 +116,40 @@ internal sealed unsafe class TextureStore : IDisposable
         return e.IsUploaded && e.UploadedScale >= bucket * 0.999f;
     }
 
+    /// <summary>
+    /// Gets a picture of something not shown yet (a close-up, a picture that appears later) ready at
+    /// <paramref name="scale"/> in the disk cache only, so it takes no memory until it is drawn; its
+    /// first draw then reads it at once (<see cref="BringInKept"/>). Without a disk cache, or for
+    /// pixel textures, it is prepared as any other. True once it can be drawn at once.
+    /// </summary>
+    public bool PrepareForLater(Texture texture, float scale)
+    {
+        if (!texture.IsVector || _rasters.Folder == null) return Prepare(texture, scale);
+        var e = Entry(texture, OutlineStyle.None);
+        e.LastUsedFrame = _frame;
+        var (w, h, bucket) = RasterBuckets.PixelSize(texture.Width, texture.Height, scale, MaxPixels);
+        if (e.IsUploaded && e.UploadedScale >= bucket * 0.999f) return true;
+        if (e.IsKept && e.KeptScale >= bucket * 0.999f) return true;
+        if (!_rasters.Keep(texture, w, h, bucket)) return false;
+        (e.KeptWidth, e.KeptHeight, e.KeptScale) = (w, h, bucket);
+        return true;
+    }
+
+    /// <summary>
+    /// The first draw of a picture prepared for later: its raster is read from the disk cache and
+    /// uploaded in this frame, so it shows at once (the plain copy, while an outlined one is made).
+    /// </summary>
+    private void BringInKept(Texture texture)
+    {
+        if (!_vector.TryGetValue((texture.ContentHash!, OutlineStyle.None), out var plain) || !plain.IsKept || plain.IsUploaded) return;
+        var image = _rasters.ReadKept(texture, plain.KeptWidth, plain.KeptHeight);
+        float scale = plain.KeptScale;
+        (plain.KeptWidth, plain.KeptHeight, plain.KeptScale) = (0, 0, 0f);
+        if (image == null) return;
+        Upload(plain, image, scale);
+        _spentSinceCollect += image.Pixels.Length;
+    }
+
     /// <summary>Once per frame after drawing: asks for rasters at new sizes, uploads finished ones, drops stale ones.</summary>
     public void EndFrame()
     {
@@ -124,10 +159,13 @@ internal sealed unsafe class TextureStore : IDisposable
             e.WantedScale = 0;
         }
         DrainFinished();
+        // Pictures drawn only to be kept on disk leave their pixels behind as well.
+        _spentSinceCollect += _rasters.TakeKeptBytes();
+        if (_spentSinceCollect >= CollectAfterBytes) CollectSpentPixels();
         _frame++;
         if (_frame % 120 == 0) EvictStale();
         // The last pictures of a batch (a scene's art, a new size) leave their pixels behind too.
-        if (_uploadedSinceCollect >= SettledCollectBytes && _rasters.Pending == 0) CollectSpentPixels();
+        if (_spentSinceCollect >= SettledCollectBytes && _rasters.Pending == 0) CollectSpentPixels();
     }
 
     /// <summary>
@@ -138,7 +176,7 @@ internal sealed unsafe class TextureStore : IDisposable
     /// </summary>
     private void CollectSpentPixels()
     {
-        _uploadedSinceCollect = 0;
+        _spentSinceCollect = 0;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
@@ -197,9 +235,9 @@ internal sealed unsafe class TextureStore : IDisposable
                 Log.WarningOnce($"Art '{e.Source.Name}' ({e.Source.Width}x{e.Source.Height}) would need more pixels than the screen can show; it is made smaller");
             // A late smaller raster must not replace a bigger one that arrived first.
             if (asked || !e.IsUploaded || result.Scale > e.UploadedScale) Upload(e, result.Image, result.Scale);
-            _uploadedSinceCollect += result.Image.Pixels.Length;
+            _spentSinceCollect += result.Image.Pixels.Length;
             // Within one frame a scene's loading can upload all its art: the spent pixels go as they pile up.
-            if (_uploadedSinceCollect >= CollectAfterBytes) CollectSpentPixels();
+            if (_spentSinceCollect >= CollectAfterBytes) CollectSpentPixels();
             if (!e.Outline.IsNone && e.IsUploaded && _vector.TryGetValue((result.Key.ContentHash, OutlineStyle.None), out var plain))
                 plain.Shadowed = true;
         }
@@ -224,6 +262,7 @@ internal sealed unsafe class TextureStore : IDisposable
             e.Gpu = fresh;
         }
         e.UploadedScale = scale;
+        (e.KeptWidth, e.KeptHeight, e.KeptScale) = (0, 0, 0f);
     }
 
     private void UploadPixels(GpuTexture e)
@@ -274,7 +313,8 @@ internal sealed unsafe class TextureStore : IDisposable
     {
         _evict.Clear();
         foreach (var e in _all)
-            if (_frame - e.LastUsedFrame > (e.Shadowed ? EvictShadowedAfterFrames : EvictAfterFrames) && e.PendingScale == 0) _evict.Add(e);
+            // One kept for later holds no memory, and it knows where its raster waits.
+            if (_frame - e.LastUsedFrame > (e.Shadowed ? EvictShadowedAfterFrames : EvictAfterFrames) && e.PendingScale == 0 && !e.IsKept) _evict.Add(e);
         foreach (var e in _evict)
         {
             if (e.IsUploaded) Raylib_cs.Raylib.UnloadTexture(e.Gpu);

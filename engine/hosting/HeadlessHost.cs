@@ -144,4 +144,13 @@ public sealed class HeadlessHost : IHost
         PreparedTextures.Add((texture, scale));
         return true;
     }
+
+    /// <summary>Every texture of something not shown yet that scene loading asked to get ready for later.</summary>
+    public List<(Texture texture, float scale)> PreparedForLater { get; } = new();
+
+    public bool PrepareTextureForLater(Texture texture, float scale)
+    {
+        PreparedForLater.Add((texture, scale));
+        return true;
+    }
 }

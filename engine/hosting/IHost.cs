@@ -43,6 +43,12 @@ public interface IHost
     /// </summary>
     bool PrepareTexture(Texture texture, float scale);
 
+    /// <summary>
+    /// Like <see cref="PrepareTexture"/> for a picture of something not shown yet: a host that can
+    /// draw it at short notice from a cache keeps it there instead of in memory; true once it is there.
+    /// </summary>
+    bool PrepareTextureForLater(Texture texture, float scale) => PrepareTexture(texture, scale);
+
     /// <summary>Quality level chosen by the game (index into the device's level names).</summary>
     void ApplyQualityLevel(int level);
 }

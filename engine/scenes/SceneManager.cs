@@ -270,20 +270,30 @@ public static class SceneManager
         {
             var uses = new List<TextureUse>();
             var users = new List<ITextureUser>();
-            foreach (var root in op.Scene.RootObjects) users.AddRange(root.GetComponentsInChildren<ITextureUser>(true));
+            var hidden = new HashSet<Transform>();
+            foreach (var root in op.Scene.RootObjects)
+            {
+                users.AddRange(root.GetComponentsInChildren<ITextureUser>(true));
+                foreach (var h in root.GetComponentsInChildren<IHiddenAtStart>(true))
+                    if (h.HiddenAtStart is { } t) hidden.Add(t);
+            }
             foreach (var u in users)
             {
+                int from = uses.Count;
                 try { u.CollectTextures(uses); }
                 catch (Exception ex) { Log.Exception(ex, $"collecting the pictures of scene '{op.Scene.Name}'"); }
+                // Pictures of what is not shown yet (close-ups, things that appear later) need not take memory now.
+                if (u is Component c && IsHidden(c.GameObject, hidden))
+                    for (int i = from; i < uses.Count; i++) uses[i] = uses[i] with { Later = true };
             }
             // One entry per texture and drawn size (to two decimals); the host buckets sizes further.
-            op.Art = uses.Select(u => new TextureUse(u.Texture, MathF.Round(u.Scale, 2))).Distinct().ToList();
+            op.Art = uses.Select(u => new TextureUse(u.Texture, MathF.Round(u.Scale, 2), u.Later)).Distinct().ToList();
             op.ArtStarted = Time.RealtimeSinceStartup;
         }
         float scale = host.ScreenHeight / 1080f;
         int ready = 0;
         foreach (var use in op.Art)
-            if (host.PrepareTexture(use.Texture, use.Scale * scale)) ready++;
+            if (use.Later ? host.PrepareTextureForLater(use.Texture, use.Scale * scale) : host.PrepareTexture(use.Texture, use.Scale * scale)) ready++;
         op.ArtReady = ready;
         if (ready >= op.Art.Count) return true;
         if (Time.RealtimeSinceStartup - op.ArtStarted > ArtTimeoutSeconds)
@@ -291,6 +301,17 @@ public static class SceneManager
             Log.Warning($"Scene '{op.Scene.Name}': {op.Art.Count - ready} pictures not ready after {ArtTimeoutSeconds:0} s; showing it anyway.");
             return true;
         }
+        return false;
+    }
+
+    /// <summary>
+    /// Switched off itself or below something switched off or hidden when the scene starts (the scene
+    /// being loaded is not active yet, so its own state does not count).
+    /// </summary>
+    private static bool IsHidden(GameObject go, HashSet<Transform> hiddenAtStart)
+    {
+        for (Transform? t = go.Transform; t != null; t = t.Parent)
+            if (!t.GameObject.ActiveSelf || hiddenAtStart.Contains(t)) return true;
         return false;
     }
 

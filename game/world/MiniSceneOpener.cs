@@ -17,7 +17,7 @@ using MiniSceneKind = SnowyCottage.Game.State.MiniScene;
 /// A close-up view of one spot: a tap on the spot zooms a prepared group of objects in over a darkened
 /// backdrop; a tap on the backdrop or its close button zooms it out again. One close-up at a time.
 /// </summary>
-public sealed class MiniSceneOpener : Behaviour
+public sealed class MiniSceneOpener : Behaviour, IHiddenAtStart
 {
     /// <summary>A close-up has started closing (its backdrop has faded out).</summary>
     public static SafeEvent<Action> OnSceneClose = new();
@@ -44,6 +44,9 @@ public sealed class MiniSceneOpener : Behaviour
     }
 
     public MiniSceneKind SceneType => sceneType;
+
+    /// <summary>The close-up is hidden when this starts, until a tap opens it.</summary>
+    public Transform? HiddenAtStart => MiniScene;
 
     public bool IsOpened => _opened;
 

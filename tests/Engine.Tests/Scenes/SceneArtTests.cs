@@ -45,6 +45,51 @@ public class SceneArtTests
         for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i], scales[i], 2);
     }
 
+    private static readonly Texture CloseUp = Texture.FromSvg("closeup", "<svg xmlns='http://www.w3.org/2000/svg' width='432' height='216'/>", 432, 216);
+
+    private static readonly Texture View = Texture.FromSvg("view", "<svg xmlns='http://www.w3.org/2000/svg' width='300' height='200'/>", 300, 200);
+
+    /// <summary>Hides its view when it starts, as a close-up's opener does.</summary>
+    private sealed class Opener : Component, IHiddenAtStart
+    {
+        public Transform? View;
+        public Transform? HiddenAtStart => View;
+    }
+
+    /// <summary>
+    /// A picture on show, a close-up built switched off and one built on whose opener hides it at
+    /// start: the pictures of both close-ups appear only when they open.
+    /// </summary>
+    private sealed class HiddenCloseUp : SceneDefinition
+    {
+        public override string Name => "HiddenCloseUp";
+
+        public override IEnumerable<float> Build()
+        {
+            new GameObject("shown").AddComponent<SpriteRenderer>().Sprite = new Sprite("box", Art);
+            var closeUp = new GameObject("closeup");
+            var inside = new GameObject("inside");
+            inside.Transform.SetParent(closeUp.Transform);
+            inside.AddComponent<SpriteRenderer>().Sprite = new Sprite("closeup", CloseUp);
+            closeUp.SetActive(false);
+            var view = new GameObject("view");
+            view.AddComponent<SpriteRenderer>().Sprite = new Sprite("view", View);
+            new GameObject("opener").AddComponent<Opener>().View = view.Transform;
+            yield return 1f;
+        }
+    }
+
+    [Fact]
+    public void Pictures_of_what_is_hidden_are_prepared_for_later_and_those_on_show_now()
+    {
+        SceneManager.Register(new HiddenCloseUp());
+        using var run = HeadlessRunner.Start();
+        var op = SceneManager.LoadSceneAsync("HiddenCloseUp")!;
+        run.RunUntil(() => op.IsDone, 20);
+        Assert.Equal(new[] { Art }, run.Host.PreparedTextures.Select(p => p.texture).Distinct());
+        Assert.Equal(new[] { CloseUp, View }, run.Host.PreparedForLater.Select(p => p.texture).Distinct().OrderBy(t => t.Name));
+    }
+
     private static readonly Texture Card = Texture.FromSvg("card", "<svg xmlns='http://www.w3.org/2000/svg' width='160' height='96'/>", 160, 96);
 
     /// <summary>The same card as a simple image at twice its size and as a sliced panel much larger.</summary>
