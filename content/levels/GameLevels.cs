@@ -20,6 +20,7 @@ public static class GameLevels
     {
         LevelInstantiator.RootBuilder ??= camera =>
             Scenes.GameRoot.Build(camera, Hearth.Storage.Resources.Load<Hearth.Render.Sprite>(ItemCatalogue.MissingResource));
+        FindObjectsSpot.Register();
         foreach (var level in All()) Hearth.Scenes.SceneManager.Register(new LevelScene(level));
     }
 }

@@ -20,6 +20,13 @@ public static class FindObjectsOpener
         go.Transform.LocalPosition = new Vector3(at, 0);
         var zone = go.AddComponent<BoxCollider2D>();
         zone.Size = size;
+        return Attach(go, zone, type, room);
+    }
+
+    /// <summary>Makes <paramref name="go"/>, tapped through <paramref name="zone"/>, the shining opener of <paramref name="type"/>.</summary>
+    public static WorldManager Attach(GameObject go, BoxCollider2D zone, WorldManager.MiniGameType type, Zel.Scenes room)
+    {
+        var size = zone.Size;
         var shine = MiniGameScene.Sparkles("Shining", MathF.Min(size.X, size.Y) * 0.45f, looping: true, order: 40);
         shine.Transform.SetParent(go.Transform, false);
         shine.Transform.LocalPosition = Vector3.Zero;

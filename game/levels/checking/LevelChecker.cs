@@ -50,6 +50,7 @@ public sealed class LevelChecker
     public CheckReport Run()
     {
         foreach (var level in _levels) Index(level);
+        foreach (var level in _levels) IndexForeign(level);
         if (Level(_inputs.Start) == null) Fault(_inputs.Start, "start", "the first scene of the game is not a level");
         else Enter(_inputs.Start, "start");
 
@@ -86,6 +87,17 @@ public sealed class LevelChecker
         }
         foreach (var g in level.Groups) Key(g.Key, true);
         foreach (var m in level.Messages) Key(m.Key, m.Active);
+    }
+
+    /// <summary>Keys of scenes not built yet are known as switched off until something switches them; a built scene must have its own.</summary>
+    private void IndexForeign(LevelModel level)
+    {
+        foreach (var (key, scene) in level.ForeignKeys)
+        {
+            if (Built(scene) || _state.ContainsKey(key)) continue;
+            _state[key] = ObjState.Disabled;
+            _waiting.Add($"{level.Scene}: {key} is a key of {scene}, which is not built yet");
+        }
     }
 
     private void Enter(string scene, string how)
@@ -202,6 +214,12 @@ public sealed class LevelChecker
             {
                 Act(level, $"use the door {t.Key}");
                 Enter(target.Scene, $"through {t.Key}");
+                changed = true;
+            }
+            else if (t.Door?.Wins != null && Level(t.Door.Target.ToString()) == null && _done.Add(t.Key + "#board"))
+            {
+                Act(level, $"go through {t.Key} and win {t.Door.Target}");
+                Win(level, t.Door.Wins, t.Key);
                 changed = true;
             }
             foreach (var special in t.Specials)
