@@ -11,16 +11,16 @@ namespace SnowyCottage.Content.Levels;
 /// </summary>
 public static class GameLevels
 {
-    public static LevelDefinition[] All() => [new Room1()];
+    public static LevelDefinition[] All() => [new OutDoor(), new Room1()];
 
     public static CheckInputs Inputs() => new(ItemCatalogue.Items, LevelTexts.Read(), LevelArt.Exists);
 
     /// <summary>Puts every level into the build list, and lets a level that carries the game root build it.</summary>
     public static void Register()
     {
+        LevelAdditions.Register();
         LevelInstantiator.RootBuilder ??= camera =>
             Scenes.GameRoot.Build(camera, Hearth.Storage.Resources.Load<Hearth.Render.Sprite>(ItemCatalogue.MissingResource));
-        FindObjectsSpot.Register();
         foreach (var level in All()) Hearth.Scenes.SceneManager.Register(new LevelScene(level));
     }
 }

@@ -54,8 +54,8 @@ public sealed class Room1 : LevelDefinition
         var doorSpot = l.Spot("R1DoorSpot", "room1/door_closed", at: (1590, 432), size: (180, 444)).HitArea(160, 420).Layer(6);
         var door = l.CloseUp(MiniScene.R1Door, doorSpot, "room1/cu_door");
         door.Tap("R1DoorBirds", "room1/birds_asleep", at: (960, 430), size: (560, 440), thought: "M_R1DoorBirds", order: 20);
-        var birdsDoor = door.Door("Room1BirdsScene", Scenes.BirdsScene, "room1/birds_awake", at: (960, 430), size: (560, 440), firstVisit: true,
-            order: 35, wins: new MiniGameResult(BirdsWon, null, Scenes.Room2)).Hidden();
+        var birdsDoor = door.Door("Room1BirdsScene", Scenes.BirdsScene, "room1/birds_awake", at: (960, 430), size: (560, 440), firstVisit: true, order: 35)
+            .With(LevelAdditions.MiniGameDoor, new MiniGameResult(BirdsWon, null, Scenes.Room2)).Hidden();
         var clockSpot = l.Spot("R1ClockSpot", "room1/clock", at: (1400, 176), size: (160, 240)).HitArea(150, 200).Layer(26);
         var clock = l.CloseUp(MiniScene.R1Clock, clockSpot, "room1/cu_clock");
         var pendulumStill = l.Picture("Room1PendulumStill", "room1/pendulum", at: (1400, 340), size: (38, 100), order: 9).Kept();

@@ -18,15 +18,14 @@ public static class FindObjectsOpener
         var go = new GameObject(name ?? FindObjectsGames.OpenerName(type));
         if (parent != null) go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = new Vector3(at, 0);
-        var zone = go.AddComponent<BoxCollider2D>();
-        zone.Size = size;
-        return Attach(go, zone, type, room);
+        return Attach(go, type, room, size);
     }
 
-    /// <summary>Makes <paramref name="go"/>, tapped through <paramref name="zone"/>, the shining opener of <paramref name="type"/>.</summary>
-    public static WorldManager Attach(GameObject go, BoxCollider2D zone, WorldManager.MiniGameType type, Zel.Scenes room)
+    /// <summary>Makes <paramref name="go"/> the opener of <paramref name="type"/> (a level's thing): its tap zone, shine and <see cref="WorldManager"/>.</summary>
+    public static WorldManager Attach(GameObject go, WorldManager.MiniGameType type, Zel.Scenes room, Vector2 size)
     {
-        var size = zone.Size;
+        var zone = go.GetComponent<BoxCollider2D>() ?? go.AddComponent<BoxCollider2D>();
+        zone.Size = size;
         var shine = MiniGameScene.Sparkles("Shining", MathF.Min(size.X, size.Y) * 0.45f, looping: true, order: 40);
         shine.Transform.SetParent(go.Transform, false);
         shine.Transform.LocalPosition = Vector3.Zero;

@@ -73,13 +73,9 @@ public abstract class Placer
         return zone;
     }
 
-    /// <summary>
-    /// A door to <paramref name="target"/>; a first-visit door sends the player through once by itself.
-    /// When the target is a board scene of its own, <paramref name="wins"/> says what winning it hands over.
-    /// </summary>
-    public Door Door(string key, Scenes target, string art, (float x, float y) at, (float w, float h) size, bool firstVisit = false, int order = 20,
-        MiniGameResult? wins = null) =>
-        Add(new Door(Owner, key, target, firstVisit, art, V(at), V(size), Inside, wins), order);
+    /// <summary>A door to <paramref name="target"/>; a first-visit door sends the player through once by itself.</summary>
+    public Door Door(string key, Scenes target, string art, (float x, float y) at, (float w, float h) size, bool firstVisit = false, int order = 20) =>
+        Add(new Door(Owner, key, target, firstVisit, art, V(at), V(size), Inside), order);
 
     /// <summary>
     /// A thing carrying a named behaviour that a finger uses (a mini-game opener, a character); see

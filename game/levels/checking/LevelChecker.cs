@@ -216,12 +216,6 @@ public sealed class LevelChecker
                 Enter(target.Scene, $"through {t.Key}");
                 changed = true;
             }
-            else if (t.Door?.Wins != null && Level(t.Door.Target.ToString()) == null && _done.Add(t.Key + "#board"))
-            {
-                Act(level, $"go through {t.Key} and win {t.Door.Target}");
-                Win(level, t.Door.Wins, t.Key);
-                changed = true;
-            }
             foreach (var special in t.Specials)
             {
                 if (special.Result == null || !_done.Add(t.Key + "#" + special.Name)) continue;
@@ -332,9 +326,13 @@ public sealed class LevelChecker
 
     private void Win(LevelModel level, MiniGameResult result, string by)
     {
+        // The win's keys are stored and applied wherever the game returns to, even when the scene it leads
+        // into is not written yet (it then returns to the scene it came from): only the way in waits.
         Apply(result.SetObject, level, by);
         Give(result.SetItem, level, by);
-        if (result.Target != Scenes.None && Level(result.Target.ToString()) is { } target) Enter(target.Scene, $"winning at {by}");
+        if (result.Target == Scenes.None) return;
+        if (Level(result.Target.ToString()) is { } target) Enter(target.Scene, $"winning at {by}");
+        else _waiting.Add($"{level.Scene}: the game at {by} leads into {result.Target}, which is not built yet");
     }
 
     // ---- what never happened -----------------------------------------------------------------
@@ -362,7 +360,10 @@ public sealed class LevelChecker
             foreach (var c in level.CloseUps)
                 if (!_everUsable.Contains(c.Spot)) Fault(level.Scene, "close-up", $"{c.Kind} ({c.Spot}) is never opened");
             foreach (var h in level.Hints)
-                if (!_everUsable.Contains(h.Target)) Fault(level.Scene, "hint", $"the hint at {h.Target} points at something that is never there");
+                if (_everUsable.Contains(h.Target)) continue;
+                else if (WaitingZoneBringing(level, h.Target) is { } zone)
+                    _waiting.Add($"{level.Scene}: the hint at {h.Target} waits with {zone.Key} for {zone.Drop!.WaitsFor}");
+                else Fault(level.Scene, "hint", $"the hint at {h.Target} points at something that is never there");
         }
         foreach (var type in _obtained)
             if (_levels.SelectMany(l => l.UsedLater).FirstOrDefault(u => u.Item == type) is { Scene: not Scenes.None } later && !Built(later.Scene))
@@ -370,6 +371,21 @@ public sealed class LevelChecker
             else if (!_used.Contains(type) && !_levels.Any(l => l.Things.Any(t => t.Drop?.Wants.Contains(type) == true)))
                 Fault(_levels.FirstOrDefault(l => l.Things.Any(t => t.Item?.Item.Type == type))?.Scene ?? "game", "item", $"{Def(type)?.Picture ?? type.ToString(CultureInfo.InvariantCulture)} is picked up but nothing uses it");
     }
+
+    /// <summary>The unfinished zone, waiting for a scene not built yet, that is <paramref name="key"/> or brings it (reveals or switches it on).</summary>
+    private ThingModel? WaitingZoneBringing(LevelModel level, string key)
+    {
+        foreach (var t in level.Things)
+        {
+            if (t.Drop == null || t.Drop.WaitsFor == Scenes.None || Built(t.Drop.WaitsFor) || _wants[t.Drop.Id].Count == 0) continue;
+            if (t.Key == key || t.Tap?.Reveals == key || Switches(t.Tap?.Before, key) || Switches(t.Tap?.After, key)
+                || t.Drop.Reactions.Any(r => Switches(r.Before, key) || Switches(r.After, key))) return t;
+        }
+        return null;
+    }
+
+    private static bool Switches(string? list, string key) =>
+        !string.IsNullOrEmpty(list) && list.Split(new[] { ',', ' ', '\n', '\r', '\t' }, StringSplitOptions.RemoveEmptyEntries).Contains(key);
 
     private void StaticChecks(LevelModel level)
     {
