@@ -26,10 +26,11 @@ public static class LevelAdditions
         // The door itself switches scenes; the marker only tells the checker what the game there hands over.
         LevelSpecials.Register(MiniGameDoor, (_, _, _) => { });
         LevelSpecials.Register(TutorialSpecial, TutorialBuilder.Build);
+        // Every level's pages and idle hint are made by LevelHintParts; the gate runs after it.
+        LevelHintParts.Register();
         if (_hooked) return;
         _hooked = true;
-        LevelInstantiator.Hooks.Add(AddPages);
-        LevelInstantiator.Hooks.Add(AddIdleHints);
+        LevelInstantiator.Hooks.Add(GateIdleHints);
     }
 
     private static void BuildOpener(GameObject go, SpecialModel special, LevelObjects objects)
@@ -44,37 +45,10 @@ public static class LevelAdditions
         FindObjectsOpener.Attach(go, type, SceneNames.Parse(objects.Model.Scene), size);
     }
 
-    private static void AddPages(LevelObjects objects)
+    /// <summary>The level's idle hand (made by <see cref="LevelHintParts"/>) waits while the yard's tutorial is still guiding.</summary>
+    private static void GateIdleHints(LevelObjects objects)
     {
-        var model = objects.Model;
-        if (model.Pages.Count == 0) return;
-        var scene = SceneNames.Parse(model.Scene);
-        var pages = new GameObject(model.Scene + "Pages").AddComponent<QuestBookPages>();
-        foreach (var p in model.Pages)
-            pages.pages.Add(new Page { scenes = scene, ZoneId = p.ZoneId, Dialog = p.Task, LeftPart = LevelArt.Get(p.LeftArt) });
-    }
-
-    /// <summary>The idle hand for the level's stages; it waits while the yard's tutorial is still guiding.</summary>
-    private static void AddIdleHints(LevelObjects objects)
-    {
-        var model = objects.Model;
-        if (model.IdleStages.Count == 0) return;
-        var idle = new GameObject("IdleHints");
-        idle.SetActive(false);
-        var hints = idle.AddComponent<New>();
-        hints.hint = GameRoot.BuildIdleHand(idle.Transform);
-        hints.hintStates = model.IdleStages.Select(stage =>
-        {
-            var state = new HintState();
-            foreach (var (thing, to) in stage.Entries)
-            {
-                if (objects.Get(thing) is not { } go) continue;
-                state.hintObjects.Add(go.Transform);
-                state.hintLastPosition.Add(objects.Get(to)?.Transform);
-            }
-            return state;
-        }).ToArray();
-        hints.Enabled = HintPartners.Tutorial is not { State: < Game.Menus.Tutorial.EndState };
-        idle.SetActive(true);
+        foreach (var idle in GameObject.FindObjectsOfType<New>())
+            idle.Enabled = HintPartners.Tutorial is not { State: < Game.Menus.Tutorial.EndState };
     }
 }

@@ -1,4 +1,5 @@
 using SnowyCottage.Content.Items;
+using SnowyCottage.Content.Scenes.FindObjects;
 using SnowyCottage.Game.Levels.Building;
 using SnowyCottage.Game.Levels.Model;
 using SnowyCottage.Game.State;
@@ -41,8 +42,8 @@ public sealed class Room1 : LevelDefinition
         var toYard = l.Door("Room1ToYard", Scenes.OutDoor, "room1/door_front", at: (302, 486), size: (136, 290)).HitArea(110, 270);
 
         // ---- the cuckoo clock, its drawer and the kitchen door -----------------------------------
-        var cupboard = FindObjectsSpot.Place(l, FindGame.Room1Сupboard, at: (1400, 440), size: (190, 150));
-        FindObjectsSpot.Place(l, FindGame.Room1Сupboard2, at: (1400, 440), size: (190, 150));
+        var cupboard = l.FindObjects(FindGame.Room1Сupboard, at: (1400, 440), size: (190, 150));
+        l.FindObjects(FindGame.Room1Сupboard2, at: (1400, 440), size: (190, 150)).Hidden();
 
         var drawers = l.Spot("R1UnderClockSpot", "", at: (1400, 594), size: (190, 120));
         var underClock = l.CloseUp(MiniScene.R1UnderClock, drawers, "room1/cu_underclock");
@@ -128,8 +129,8 @@ public sealed class Room1 : LevelDefinition
                 thought: "M_R1Fireplace", done: "M_R1FireplaceDone", after: [flames, fire, fireGlow], then: Then.DeactivateCollider)
             .OnItem(GameItems.Firewood, "M_R1FireplaceWood", after: [logs])
             .Awaits(Scenes.Room2);
-        FindObjectsSpot.Place(l, FindGame.Room1Fireplace, at: (640, 262), size: (240, 84));
-        FindObjectsSpot.Place(l, FindGame.Room1Fireplace2, at: (640, 262), size: (240, 84));
+        l.FindObjects(FindGame.Room1Fireplace, at: (640, 262), size: (240, 84));
+        l.FindObjects(FindGame.Room1Fireplace2, at: (640, 262), size: (240, 84)).Hidden();
 
         var wreathSpot = l.Spot("R1WreathSpot", "room1/wreath_bare", at: (640, 150), size: (150, 130));
         var wreathDone = l.Picture("R1WreathDone", "room1/wreath", at: (640, 155), size: (170, 170), order: 26).Hidden();
@@ -165,8 +166,8 @@ public sealed class Room1 : LevelDefinition
             .HitArea(220, 460).Awaits(Scenes.Room3).Hidden();
 
         // ---- the sewing machine and the little things that answer a tap ----------------------------
-        FindObjectsSpot.Place(l, FindGame.Room1SewingMachine, at: (1400, 735), size: (210, 120));
-        FindObjectsSpot.Place(l, FindGame.Room1SewingMachine2, at: (1400, 735), size: (210, 120));
+        l.FindObjects(FindGame.Room1SewingMachine, at: (1400, 735), size: (210, 120));
+        l.FindObjects(FindGame.Room1SewingMachine2, at: (1400, 735), size: (210, 120)).Hidden();
         l.Tap("R1Window", "room1/window", at: (970, 261), size: (308, 370), thought: "M_R1Window", order: 1).HitArea(200, 260);
         l.Tap("R1Lamp", "room1/lamp", at: (1000, 120), size: (180, 180), thought: "M_R1Lamp", order: 3).HitArea(100, 90).Moves(Motion.Sway);
         l.Tap("R1Candles", "room1/candle", at: (480, 240), size: (56, 92), thought: "M_R1Candles", order: 13).HitArea(80, 110);

@@ -8,6 +8,7 @@ using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.Tests.Fixture;
 using Zel.SceneManagement;
+using static SnowyCottage.Game.Tests.Quests.HintYard;
 using Type = SnowyCottage.Game.MiniGames.FindObjects.WorldManager.MiniGameType;
 
 namespace SnowyCottage.Game.Tests.MiniGames;
@@ -73,7 +74,7 @@ public sealed class FindObjectsStories : IDisposable
             Assert.Equal(content.Items > 0 ? content.Items : content.Objects.Length == 24 ? 12 : content.Objects.Length, total);
             Assert.InRange(total, 5, 12);
             for (int i = 0; i < total; i++) FindNext(game);
-            Assert.Equal($"{total}/{total}", Game.toComplete!.Text);
+            Assert.True($"{total}/{total}" == Game.toComplete!.Text, $"{type}: {Game.toComplete.Text} after {total} taps on the objects");
             Assert.True(Game.saveData.All(r => r.IsClicked));
 
             Assert.True(game.Run.RunUntil(() => game.ActiveScene == FindObjectsFixture.RoomName && !SceneLoaderBase.IsLoadingLevel(), 900),
@@ -220,6 +221,32 @@ public sealed class FindObjectsStories : IDisposable
         Assert.Equal(ObjectOf(Game.saveData[1]).Transform.Position, Game.Hint());
         foreach (var record in Game.saveData) record.IsClicked = true;
         Assert.Equal(Vector3.Zero, Game.Hint());
+    }
+
+    [Theory]
+    [InlineData(Type.OutDoorSleigh)]
+    [InlineData(Type.Room1Сupboard2)]
+    [InlineData(Type.Room3Chest2)]
+    public void A_child_who_only_follows_the_snowman_finds_everything(Type type)
+    {
+        using var game = InRoom();
+        Open(game, type);
+        TheSnowman.cooldownTime = 0.3f;
+        int total = Game.saveData.Count;
+        for (int i = 0; i < total; i++)
+        {
+            // Where the snowman points on the screen is all the child knows; a tap there finds the next object.
+            var next = Game.saveData.First(r => !r.IsClicked);
+            game.TapSnowman();
+            var hint = TheSnowman.CurrentHint!;
+            var at = ObjectOf(next).Transform.Position;
+            Assert.True(Vector2.Distance(hint.TargetWorld, new Vector2(at.X, at.Y)) < 0.01f, $"{type}: the snowman points at {hint.TargetWorld}, {next.Key} lies at {at}");
+            game.Tap(hint.TargetScreen);
+            game.RunFor(0.35f);
+            Assert.True(next.IsClicked, $"{type}: a tap where the snowman pointed did not find {next.Key}");
+        }
+        Assert.Equal($"{total}/{total}", Game.toComplete!.Text);
+        Assert.Equal(0, MiniGamesController.Instance!.missClicks);
     }
 
     [Fact]
