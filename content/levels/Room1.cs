@@ -45,7 +45,7 @@ public sealed class Room1 : LevelDefinition
         var cupboard = l.FindObjects(FindGame.Room1Сupboard, at: (1400, 440), size: (190, 150));
         l.FindObjects(FindGame.Room1Сupboard2, at: (1400, 440), size: (190, 150)).Hidden();
 
-        var drawers = l.Spot("R1UnderClockSpot", "", at: (1400, 594), size: (190, 120));
+        var drawers = l.Spot("R1UnderClockSpot", "", at: (1400, 580), size: (190, 100));
         var underClock = l.CloseUp(MiniScene.R1UnderClock, drawers, "room1/cu_underclock");
         var drawerOpen = underClock.Picture("R1DrawerOpen", "room1/drawer_open", at: (960, 520), size: (760, 300), order: 5).Hidden();
         var clockKey = underClock.Item("ClockKeyItem", GameItems.ClockKey, at: (960, 470)).Hidden();
@@ -73,7 +73,7 @@ public sealed class Room1 : LevelDefinition
             .HitArea(160, 420).Hidden();
 
         // ---- the tea table and the sewing basket -------------------------------------------------
-        var tableSpot = l.Spot("R1TableSpot", "room1/table", at: (1180, 742), size: (150, 150)).HitArea(150, 140);
+        var tableSpot = l.Spot("R1TableSpot", "room1/table", at: (1190, 672), size: (150, 150)).HitArea(140, 90).Layer(27);
         var table = l.CloseUp(MiniScene.R1Table, tableSpot, "room1/cu_table");
         var candle = table.Item("CandleItem", GameItems.Candle, at: (560, 560), size: 180).Hidden();
         var tableDrawer = table.Tap("R1TableDrawer", "room1/table_drawer", at: (560, 650), size: (330, 130), thought: "M_R1TableDrawer",
@@ -88,8 +88,8 @@ public sealed class Room1 : LevelDefinition
         l.UsedIn(GameItems.Paintbrush, Scenes.Room3).UsedIn(GameItems.Candle, Scenes.OutDoor);
 
         // ---- the box, the kitten under the carpet -----------------------------------------------
-        var boxSpot = l.Spot("R1BoxSpot", "room1/box", at: (620, 745), size: (150, 120));
-        var boxOpenRoom = l.Picture("R1BoxOpenRoom", "room1/box_open", at: (620, 745), size: (150, 120), order: 26).Hidden();
+        var boxSpot = l.Spot("R1BoxSpot", "room1/box", at: (560, 668), size: (140, 112)).HitArea(130, 90).Layer(27);
+        var boxOpenRoom = l.Picture("R1BoxOpenRoom", "room1/box_open", at: (560, 668), size: (140, 112), order: 28).Hidden();
         var box = l.CloseUp(MiniScene.R1Box, boxSpot, "room1/cu_box");
         var boxOpen = box.Picture("R1BoxOpen", "room1/cu_box_open", at: (960, 470), size: (760, 520), order: 6).Hidden();
         var yarn = box.Item("YarnItem", GameItems.Yarn, at: (840, 380)).Hidden();
@@ -99,8 +99,8 @@ public sealed class Room1 : LevelDefinition
         box.Tap("R1BoxLabel", "room1/box_label", at: (960, 640), size: (300, 110), thought: "M_R1BoxLabel");
         l.UsedIn(GameItems.Wrench, Scenes.Room3);
 
-        var carpetSpot = l.Spot("R1CarpetSpot", "room1/carpet_corner", at: (1010, 752), size: (150, 100));
-        l.Picture("R1KittenTail", "room1/kitten_tail", at: (1050, 712), size: (60, 80), order: 26).Moves(Motion.Sway);
+        var carpetSpot = l.Spot("R1CarpetSpot", "room1/carpet_corner", at: (1045, 674), size: (140, 94)).HitArea(120, 90).Layer(27);
+        l.Picture("R1KittenTail", "room1/kitten_tail", at: (1080, 640), size: (54, 72), order: 28).Moves(Motion.Sway);
         var carpet = l.CloseUp(MiniScene.R1Carpet, carpetSpot, "room1/cu_carpet");
         var kittenPlays = carpet.Picture("R1KittenPlays", "room1/kitten_plays", at: (820, 480), size: (420, 360), order: 6).Moves(Motion.Bob).Hidden();
         var battery = carpet.Item("BatteryItem", GameItems.Battery, at: (1260, 560), size: 170).Hidden();
@@ -115,11 +115,11 @@ public sealed class Room1 : LevelDefinition
         var stairsLitRoom = l.Picture("R1StairsLitRoom", "room1/stairs_light", at: (330, 300), size: (300, 500), order: 5).Moves(Motion.Twinkle).Hidden();
         var toAttic = l.Door("Room1StairsDoor", Scenes.Room3, "", at: (410, 290), size: (150, 330), order: 34).Hidden();
         var stairsZone = stairs.Drop("R1StairsZone", 504, "room1/lamp_hook", at: (700, 420), size: (240, 300), wants: [GameItems.Torch],
-            thought: "M_R1Stairs", done: "M_R1StairsDone", after: [stairsLight, stairsLitRoom, toAttic], then: Then.DeactivateCollider);
-        stairs.Tap("R1StairsDark", "", at: (1230, 250), size: (360, 240), thought: "M_R1StairsDark");
+            thought: "M_R1Stairs", done: "M_R1StairsDone", after: [stairsLight, stairsLitRoom, toAttic, Off(stairsSpot)], then: Then.DeactivateCollider);
+        stairs.Tap("R1StairsDark", "room1/stairs_top", at: (1230, 250), size: (360, 240), thought: "M_R1StairsDark");
 
         // ---- the fireplace, the wreath, the mouse --------------------------------------------------
-        var fireplaceSpot = l.Spot("R1FireplaceSpot", "", at: (640, 510), size: (280, 320));
+        var fireplaceSpot = l.Spot("R1FireplaceSpot", "", at: (640, 490), size: (280, 280));
         var fireplace = l.CloseUp(MiniScene.R1Fireplace, fireplaceSpot, "room1/cu_fireplace");
         var logs = fireplace.Picture("R1FireLogs", "room1/cu_logs", at: (960, 640), size: (520, 180), order: 5).Hidden();
         var flames = fireplace.Picture("R1FireFlames", "room1/fire", at: (960, 500), size: (420, 400), order: 7).Moves(Motion.Flicker).Hidden();
@@ -166,8 +166,8 @@ public sealed class Room1 : LevelDefinition
             .HitArea(220, 460).Awaits(Scenes.Room3).Hidden();
 
         // ---- the sewing machine and the little things that answer a tap ----------------------------
-        l.FindObjects(FindGame.Room1SewingMachine, at: (1400, 735), size: (210, 120));
-        l.FindObjects(FindGame.Room1SewingMachine2, at: (1400, 735), size: (210, 120)).Hidden();
+        l.FindObjects(FindGame.Room1SewingMachine, at: (1400, 672), size: (210, 90));
+        l.FindObjects(FindGame.Room1SewingMachine2, at: (1400, 672), size: (210, 90)).Hidden();
         l.Tap("R1Window", "room1/window", at: (970, 261), size: (308, 370), thought: "M_R1Window", order: 1).HitArea(200, 260);
         l.Tap("R1Lamp", "room1/lamp", at: (1000, 120), size: (180, 180), thought: "M_R1Lamp", order: 3).HitArea(100, 90).Moves(Motion.Sway);
         l.Tap("R1Candles", "room1/candle", at: (480, 240), size: (56, 92), thought: "M_R1Candles", order: 13).HitArea(80, 110);
@@ -204,7 +204,7 @@ public sealed class Room1 : LevelDefinition
         l.Picture("Room1Snow", "room1/snow", at: (970, 265), size: (236, 240), order: 2).Moves(Motion.Bob);
         l.Picture("Room1Chimney", "room1/chimney", at: (640, 142), size: (320, 285), order: 1);
         l.Picture("Room1Stairs", "room1/stairs", at: (330, 400), size: (300, 720), order: 4);
-        l.Picture("Room1Carpet", "room1/carpet", at: (780, 770), size: (560, 130), order: 5);
+        l.Picture("Room1Carpet", "room1/carpet", at: (790, 705), size: (540, 110), order: 5);
         l.Picture("Room1Cupboard", "room1/cupboard", at: (1400, 505), size: (220, 350), order: 8);
         l.Picture("Room1Tree", "room1/tree", at: (1160, 400), size: (330, 590), order: 10);
         l.Picture("Room1StarPlace", "room1/place_star", at: (1160, 150), size: (100, 100), order: 11).Moves(Motion.Twinkle);
@@ -215,7 +215,7 @@ public sealed class Room1 : LevelDefinition
         l.Picture("Room1CandleFlame2", "room1/flame", at: (800, 200), size: (44, 58), order: 14).Moves(Motion.Flicker);
         l.Picture("Room1Armchair", "room1/armchair", at: (920, 590), size: (280, 324), order: 15);
         l.Picture("Room1Knitting", "room1/knitting", at: (920, 596), size: (116, 85), order: 34).Moves(Motion.Sway);
-        l.Picture("Room1Sewing", "room1/sewing", at: (1400, 760), size: (240, 190), order: 20);
-        l.Picture("Room1Steam", "room1/steam", at: (1232, 668), size: (34, 50), order: 27).Moves(Motion.Rise);
+        l.Picture("Room1Sewing", "room1/sewing", at: (1400, 700), size: (240, 190), order: 20);
+        l.Picture("Room1Steam", "room1/steam", at: (1242, 598), size: (34, 50), order: 29).Moves(Motion.Rise);
     }
 }
