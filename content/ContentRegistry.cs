@@ -42,5 +42,6 @@ public static class ContentRegistry
         SandboxScene.Register();
         UiGalleryScene.Register();
         SnowmanYardScene.Register();
+        LevelLookScene.Register(new Levels.Room1());
     }
 }

@@ -62,9 +62,9 @@ public sealed class Room1 : LevelDefinition
         var pendulumStill = l.Picture("Room1PendulumStill", "room1/pendulum", at: (1400, 340), size: (38, 100), order: 9).Kept();
         var pendulumSwings = l.Picture("Room1Pendulum", "room1/pendulum", at: (1400, 340), size: (38, 100), order: 9).Moves(Motion.Sway).Hidden();
         var cuckoo = clock.Picture("R1Cuckoo", "room1/cuckoo", at: (960, 230), size: (190, 150), order: 6).Moves(Motion.Bob).Hidden();
-        var clockRunning = clock.Picture("R1ClockRunning", "room1/cu_pendulum", at: (960, 700), size: (120, 300), order: 4).Moves(Motion.Sway).Hidden();
-        var pendulum = clock.Tap("R1Pendulum", "room1/cu_pendulum", at: (960, 700), size: (120, 300), thought: "M_R1Pendulum", order: 4);
-        var clockZone = clock.Drop("R1ClockZone", 502, "room1/clock_face", at: (960, 380), size: (380, 380), wants: [GameItems.ClockKey],
+        var clockRunning = clock.Picture("R1ClockRunning", "room1/cu_pendulum", at: (960, 730), size: (110, 280), order: 4).Moves(Motion.Sway).Hidden();
+        var pendulum = clock.Tap("R1Pendulum", "room1/cu_pendulum", at: (960, 730), size: (110, 280), thought: "M_R1Pendulum", order: 4);
+        var clockZone = clock.Drop("R1ClockZone", 502, "room1/clock_face", at: (960, 470), size: (350, 350), wants: [GameItems.ClockKey],
             thought: "M_R1Clock", done: "M_R1ClockDone", after: [clockRunning, Off(pendulum), cuckoo, pendulumSwings, Off(pendulumStill), birdsDoor],
             then: Then.DeactivateCollider);
 

@@ -57,7 +57,9 @@ internal sealed class WorldDrawSystem : IFrameSystem
         var v = cam.WorldView;
         var view = new Rect(v.X - CullMargin, v.Y - CullMargin, v.Width + 2 * CullMargin, v.Height + 2 * CullMargin);
 
+        // Switched-off renderers keep an old key, so the check compares each drawn renderer with the last drawn one.
         bool sorted = true;
+        Renderer? previous = null;
         for (int i = 0; i < _all.Count; i++)
         {
             var r = _all[i];
@@ -69,7 +71,8 @@ internal sealed class WorldDrawSystem : IFrameSystem
             var b = r.Bounds;
             r.IsVisible = (b.Width > 0 || b.Height > 0) && b.Overlaps(view);
             r.FrameKey = r.GetDrawKey();
-            if (sorted && i > 0 && DrawOrder.Compare(_all[i - 1].FrameKey, r.FrameKey) > 0) sorted = false;
+            if (sorted && previous != null && DrawOrder.Compare(previous.FrameKey, r.FrameKey) > 0) sorted = false;
+            previous = r;
         }
         if (!sorted)
         {

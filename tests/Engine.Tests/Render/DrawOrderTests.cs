@@ -58,6 +58,24 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void Things_switched_off_between_others_do_not_hide_that_the_others_are_out_of_order()
+    {
+        using var run = HeadlessRunner.Start();
+        Scenery.MainCamera();
+        // A close-up's pictures are made switched off among the scene's: the order check must compare
+        // the things it draws, not a switched-off neighbour's old key.
+        var s = Scenery.Layout("a:Default/5/0 x:Default/0/0 b:Default/1/0");
+        s[1].GameObject.SetActive(false);
+        run.Host.KeepLastFrame = true;
+        run.RunFrames(1);
+        Assert.Equal("b a", Scenery.DrawnNames(run.Host));
+        s[1].GameObject.SetActive(true);
+        s[1].SortingOrder = 9;
+        run.RunFrames(1);
+        Assert.Equal("b a x", Scenery.DrawnNames(run.Host));
+    }
+
+    [Fact]
     public void Off_screen_sprites_are_culled()
     {
         using var run = HeadlessRunner.Start();
