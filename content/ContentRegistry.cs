@@ -40,6 +40,7 @@ public static class ContentRegistry
         PuzzleBoards.Register();
         MiniGameScene.Register();
         SandboxScene.Register();
+        MainMenu.RegisterMoments();
         UiGalleryScene.Register();
         SnowmanYardScene.Register();
         LevelLookScene.Register(new Levels.Room1());

@@ -57,9 +57,10 @@ internal sealed class WorldDrawSystem : IFrameSystem
         var v = cam.WorldView;
         var view = new Rect(v.X - CullMargin, v.Y - CullMargin, v.Width + 2 * CullMargin, v.Height + 2 * CullMargin);
 
-        // Switched-off renderers keep an old key, so the check compares each drawn renderer with the last drawn one.
-        bool sorted = true;
-        Renderer? previous = null;
+        // Only renderers that draw are compared: one that is off keeps the key of its last frame (or none
+        // yet), and checking against that would let a renderer switched on later stay out of place.
+        bool sorted = true, anyBefore = false;
+        DrawKey before = default;
         for (int i = 0; i < _all.Count; i++)
         {
             var r = _all[i];
@@ -71,8 +72,9 @@ internal sealed class WorldDrawSystem : IFrameSystem
             var b = r.Bounds;
             r.IsVisible = (b.Width > 0 || b.Height > 0) && b.Overlaps(view);
             r.FrameKey = r.GetDrawKey();
-            if (sorted && previous != null && DrawOrder.Compare(previous.FrameKey, r.FrameKey) > 0) sorted = false;
-            previous = r;
+            if (sorted && anyBefore && DrawOrder.Compare(before, r.FrameKey) > 0) sorted = false;
+            before = r.FrameKey;
+            anyBefore = true;
         }
         if (!sorted)
         {

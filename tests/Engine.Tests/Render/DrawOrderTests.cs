@@ -58,21 +58,22 @@ public class DrawOrderTests
     }
 
     [Fact]
-    public void Things_switched_off_between_others_do_not_hide_that_the_others_are_out_of_order()
+    public void A_sprite_switched_on_after_a_resort_takes_its_own_place()
     {
         using var run = HeadlessRunner.Start();
+        Scenery.AddLayers();
         Scenery.MainCamera();
-        // A close-up's pictures are made switched off among the scene's: the order check must compare
-        // the things it draws, not a switched-off neighbour's old key.
-        var s = Scenery.Layout("a:Default/5/0 x:Default/0/0 b:Default/1/0");
-        s[1].GameObject.SetActive(false);
+        // Made out of order, so the first frame sorts while b and c are off and have never been drawn.
+        var s = Scenery.Layout("a:Items/0/0 bg:Background/0/0 b:Items/1/0 c:Items/2/0");
+        s[2].GameObject.SetActive(false);
+        s[3].GameObject.SetActive(false);
         run.Host.KeepLastFrame = true;
         run.RunFrames(1);
-        Assert.Equal("b a", Scenery.DrawnNames(run.Host));
-        s[1].GameObject.SetActive(true);
-        s[1].SortingOrder = 9;
+        Assert.Equal("bg a", Scenery.DrawnNames(run.Host));
+
+        s[2].GameObject.SetActive(true); // a light coming on in front of the picture
         run.RunFrames(1);
-        Assert.Equal("b a x", Scenery.DrawnNames(run.Host));
+        Assert.Equal("bg a b", Scenery.DrawnNames(run.Host));
     }
 
     [Fact]
