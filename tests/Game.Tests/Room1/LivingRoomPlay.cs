@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hearth.Core;
+using Hearth.Scenes;
 using Hearth.Storage;
 using SnowyCottage.Game.Levels.Instancing;
 using SnowyCottage.Game.MiniGames.Birds;
@@ -34,6 +35,10 @@ public sealed class LivingRoomPlay : IDisposable
         InventoryHandler.Items.Clear();
         var game = ContentGame.Start(platform: null, beforeStart: () =>
         {
+            // The kitchen and the attic are not built yet; other stories may have stand-ins under their names,
+            // which the run takes out of the build (the game's start puts them back when it is disposed).
+            SceneManager.Unregister(nameof(Scenes.Room2));
+            SceneManager.Unregister(nameof(Scenes.Room3));
             // What the yard leaves: the player went in through the solved picture lock, whose win's
             // switches wait to be applied; its tutorial and the sleigh's game taught find-the-objects.
             var saves = Path.Combine(Paths.PersistentDataPath, "Saves");
@@ -180,5 +185,8 @@ public sealed class LivingRoomPlay : IDisposable
                 RunFor(0.35f);
             }
         }
+        Assert.True(Enumerable.Range(0, 4).All(p => !Shown("Place" + p)),
+            "the birds are not home: " + string.Join(", ", Enumerable.Range(0, 4).Select(p => $"{birds.PictureIndex(p)}@{birds.Angle(p):0}"))
+            + " | " + string.Join(" | ", Game.Log.All.TakeLast(6)));
     }
 }
