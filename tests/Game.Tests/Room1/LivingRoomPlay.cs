@@ -40,13 +40,16 @@ public sealed class LivingRoomPlay : IDisposable
             SceneManager.Unregister(nameof(Scenes.Room2));
             SceneManager.Unregister(nameof(Scenes.Room3));
             // What the yard leaves: the player went in through the solved picture lock, whose win's
-            // switches wait to be applied; its tutorial and the sleigh's game taught find-the-objects.
+            // switches wait to be applied (its open front door already walked through); the tutorial is
+            // over and the sleigh's game taught find-the-objects.
             var saves = Path.Combine(Paths.PersistentDataPath, "Saves");
             Directory.CreateDirectory(saves);
             File.WriteAllText(Path.Combine(saves, "player.json"), JsonRecords.ToJson(new Player { LastScene = Scenes.Room1 }, pretty: true));
             StoredSettings.SetString(GameManager.SetObjectKey, PuzzleGameHandler.WonToggles);
             StoredSettings.SetInt(MiniGamesController.TutorialKey, 5);
             StoredSettings.SetInt(SnowyCottage.Game.Menus.MenuKeys.FirstStart, 1);
+            StoredSettings.SetString(SnowyCottage.Game.Menus.Tutorial.StateKey, "true " + SnowyCottage.Game.Menus.Tutorial.TutorialState.End);
+            StoredSettings.SetInt("OutDoorRoom1Scene", 1);
         });
         var play = new LivingRoomPlay(game);
         var button = TestGame.Find("PlayButton");
@@ -81,6 +84,9 @@ public sealed class LivingRoomPlay : IDisposable
     }
 
     public static IReadOnlyList<uint> Carried => TestGame.Carried;
+
+    /// <summary>The thing lies inside a close-up (its parent is a close-up's root).</summary>
+    public static bool InCloseUp(string name) => Find(name).Transform.Parent?.GameObject.Name.EndsWith("View", StringComparison.Ordinal) == true;
 
     /// <summary>Uses left (or pieces) of a carried item, 0 when it is not carried.</summary>
     public static uint UsesOf(uint type) => InventoryHandler.Items.FirstOrDefault(i => i.Data.ItemType == type)?.Data.CurrentCount ?? 0;

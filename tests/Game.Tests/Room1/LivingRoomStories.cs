@@ -151,4 +151,51 @@ public sealed class LivingRoomStories
         foreach (var type in new[] { GameItems.ClockKey, GameItems.Candle, GameItems.Yarn, GameItems.Wrench, GameItems.Battery })
             Assert.Contains(type.Type, LivingRoomPlay.Carried);
     }
+
+    [Fact]
+    public void Granny_sees_again_with_the_glasses_from_the_car_and_her_torch_lights_the_stairs_to_the_attic()
+    {
+        using var play = LivingRoomPlay.AfterTheYard();
+        play.RunFor(1.5f);
+        play.TapDesign(960, 540, 1.5f);
+
+        // Out through the front door under the stairs: the glasses lie in the frozen car.
+        play.Tap("Room1ToYard", 0.1f);
+        play.WaitForScene(nameof(Scenes.OutDoor));
+        play.Tap("ODSnowdrift");
+        play.Tap("ScraperItem", 1.5f);
+        play.Open("CarSpot");
+        play.Drag(GameItems.Scraper.Type, "CarWindowZone");
+        // The glasses fall out where the yard puts them: on the seat in the close-up, or in the snow by the car.
+        if (!LivingRoomPlay.InCloseUp("GlassesItem")) play.Close();
+        play.Tap("GlassesItem", 1.5f);
+        if (GameManager.OpenedMiniScene != MiniScene.None) play.Close();
+        Assert.Contains(GameItems.Glasses.Type, LivingRoomPlay.Carried);
+
+        // Back in through the open front door; Granny puts her glasses on and gives her torch.
+        play.Tap("OutDoorRoom1Scene", 0.1f);
+        play.WaitForScene(nameof(Scenes.Room1));
+        Assert.False(LivingRoomPlay.Shown("Room1Dialog0"), "the welcome came twice");
+        play.Drag(GameItems.Glasses.Type, "R1GrannyZone");
+        play.TakeWonItem();
+        Assert.True(LivingRoomPlay.Shown("R1GrannyGlasses"));
+        Assert.False(LivingRoomPlay.Shown("R1GrannyHead"));
+        Assert.Contains(GameItems.Torch.Type, LivingRoomPlay.Carried);
+        Assert.DoesNotContain(GameItems.Glasses.Type, LivingRoomPlay.Carried);
+        Assert.Contains(GameManager.Player!.SceneObjects, o => o.Key == "QuestGranny1");
+
+        // The torch lights the stairs; the close-up gives way to the stairs up, and the attic is not ready yet.
+        play.Open("R1StairsSpot");
+        play.Drag(GameItems.Torch.Type, "R1StairsZone");
+        play.RunFor(1f);
+        Assert.Equal(MiniScene.None, GameManager.OpenedMiniScene);
+        Assert.True(LivingRoomPlay.Shown("R1StairsLitRoom"));
+        Assert.False(LivingRoomPlay.Shown("R1StairsSpot"));
+        play.Tap("Room1StairsDoor", 0.8f);
+        Assert.Equal(nameof(Scenes.Room1), play.ActiveScene);
+        Assert.True(Snowman.Instance!.GoToOtherScenePopUp!.GameObject.ActiveSelf);
+        Assert.Equal(Snowman.NotReadyPrefix + nameof(Scenes.Room3), Snowman.Instance.PopUpTextKey);
+        play.RunFor(Snowman.PopUpSeconds + 1f);
+        Assert.Equal(SnowyCottage.Content.Scenes.GameRoot.GoElsewhereKey, Snowman.Instance.PopUpTextKey);
+    }
 }
