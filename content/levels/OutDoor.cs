@@ -4,7 +4,7 @@ using SnowyCottage.Game.Levels.Model;
 using SnowyCottage.Game.MiniGames.Puzzle;
 using SnowyCottage.Game.State;
 using static SnowyCottage.Game.Levels.Building.Toggle;
-using FindGames = SnowyCottage.Content.Scenes.FindObjects.FindObjectsGames;
+using SnowyCottage.Content.Scenes.FindObjects;
 using FindGame = SnowyCottage.Game.MiniGames.FindObjects.WorldManager.MiniGameType;
 using Then = SnowyCottage.Game.World.WorldClickZone.ZoneOptions;
 
@@ -28,8 +28,8 @@ public sealed partial class OutDoor : LevelDefinition
         Scenery(l);
 
         // The beaver's dam and the ring under the ice.
-        var stick = l.Item("stickItem", GameItems.Stick, at: (1010, 875), size: 140);
-        var dam = l.Spot("boberOpener", "yard/dam", at: (860, 885), size: (230, 130));
+        var stick = l.Item("stickItem", GameItems.Stick, at: (1170, 935), size: 130);
+        var dam = l.Spot("boberOpener", "yard/dam", at: (900, 885), size: (230, 130));
         var bober = l.CloseUp(MiniScene.ODBober, dam, "yard/bober_view");
         bober.Picture("DamMended", "yard/dam_mended", at: (960, 610), size: (560, 250), order: 5).Hidden();
         bober.Picture("IceHole", "yard/ice_hole", at: (1230, 800), size: (260, 120), order: 2);
@@ -52,7 +52,8 @@ public sealed partial class OutDoor : LevelDefinition
             .Hidden().With("MiniGameDoor", new MiniGameResult(PuzzleGameHandler.WonToggles, null, Scenes.Room1));
         var puzzleZone = door.Drop("puzzleZone", 404, "yard/picture_lock", at: (960, 700), size: (300, 260), wants: [GameItems.Puzzle],
             thought: "M_ODPuzzleZone", done: "M_ODLockWhole", after: [puzzleDoor]);
-        var inside = l.Door("OutDoorRoom1Scene", Scenes.Room1, "yard/door_open", at: (1340, 600), size: (140, 230), firstVisit: true, order: 28).Hidden();
+        // The lock's win itself leads into the living room; the open door takes later visits back in.
+        l.Door("OutDoorRoom1Scene", Scenes.Room1, "yard/door_open", at: (1340, 600), size: (140, 230), firstVisit: false, order: 28).Hidden();
 
         // The raven on the fir trades its shiny beads for the picture piece.
         var piece = l.Item("puzzleItem", GameItems.Puzzle, at: (650, 470), size: 120).Hidden();
@@ -61,12 +62,12 @@ public sealed partial class OutDoor : LevelDefinition
             thought: "M_ODRaven", done: "M_ODRavenHappy", after: [beads], reveals: piece, then: Then.DeactivateCollider).Moves(Motion.Bob);
 
         // The six find-the-objects games of the yard: the sleigh, the fir, the stump.
-        var sleighGame = Opener(l, FindGame.OutDoorSleigh, at: (885, 625), size: (190, 130));
-        Opener(l, FindGame.OutDoorSleigh2, at: (885, 625), size: (190, 130)).Hidden();
-        var treeGame = Opener(l, FindGame.OutDoorTree, at: (420, 420), size: (230, 280));
-        Opener(l, FindGame.OutDoorTree2, at: (420, 420), size: (230, 280)).Hidden();
-        var stumpGame = Opener(l, FindGame.OutDoorStump, at: (1060, 735), size: (190, 120));
-        Opener(l, FindGame.OutDoorStump2, at: (1060, 735), size: (190, 120)).Hidden();
+        var sleighGame = Opener(l, FindGame.OutDoorSleigh, (885, 625), (190, 130));
+        Opener(l, FindGame.OutDoorSleigh2, (885, 625), (190, 130)).Hidden();
+        var treeGame = Opener(l, FindGame.OutDoorTree, (420, 420), (230, 280));
+        Opener(l, FindGame.OutDoorTree2, (420, 420), (230, 280)).Hidden();
+        var stumpGame = Opener(l, FindGame.OutDoorStump, (1060, 735), (190, 120));
+        Opener(l, FindGame.OutDoorStump2, (1060, 735), (190, 120)).Hidden();
 
         var found = Finds(l);
         var zones = LaterZones(l, found);
@@ -77,12 +78,12 @@ public sealed partial class OutDoor : LevelDefinition
         foreach (var (zone, art) in zones.Pages) l.Page(zone, art, "T_" + zone.Key);
 
         l.Hint(stick).Hint(ringZone, GameItems.Stick).Hint(ring).Hint(doorZone, GameItems.Ring).Hint(knock)
-            .Hint(sleighGame).Hint(ravenZone, GameItems.Necklace).Hint(piece).Hint(puzzleZone, GameItems.Puzzle).Hint(inside)
+            .Hint(sleighGame).Hint(ravenZone, GameItems.Necklace).Hint(piece).Hint(puzzleZone, GameItems.Puzzle)
             .Hint(found.Snowdrift).Hint(found.Scraper).Hint(zones.CarWindow, GameItems.Scraper).Hint(found.Glasses)
             .Hint(found.Woodpile).Hint(found.Firewood).Hint(found.FirBranch).Hint(found.Pinecone).Hint(treeGame).Hint(stumpGame)
             .Hint(found.SnowHeap).Hint(found.Bucket).Hint(zones.Feeder, GameItems.Seeds).Hint(zones.Feeder, GameItems.Slices)
             .Hint(zones.SnowGirl, GameItems.Bucket).Hint(zones.SnowGirl, GameItems.Carrot).Hint(zones.Sleigh, GameItems.Bell)
-            .Hint(zones.CarBoot, GameItems.Kettle).Hint(zones.Garland).Hint(zones.Lantern, GameItems.Candle)
+            .Hint(zones.CarBoot, GameItems.Kettle).Hint(zones.Lantern, GameItems.Candle)
             .Hint(zones.Mailbox, GameItems.Letter);
 
         l.IdleStage(stick).IdleStage(dam).IdleStage(doorSpot).IdleStage(sleighGame).IdleStage(ravenZone).IdleStage(piece)
@@ -96,28 +97,23 @@ public sealed partial class OutDoor : LevelDefinition
     /// <summary>The layered picture of the yard and its idle life; nothing here is tapped.</summary>
     private static void Scenery(Level l)
     {
-        l.Picture("ODSky", "yard/sky", at: (960, 540), size: (2600, 1080));
+        l.Picture("ODSky", "yard/sky", at: (960, 500), size: (2600, 1300));
         l.Picture("ODStars", "yard/stars", at: (960, 230), size: (2600, 460), order: 1).Moves(Motion.Twinkle);
         l.Picture("ODHills", "yard/hills", at: (960, 600), size: (2600, 420), order: 2);
         l.Picture("ODForest", "yard/forest", at: (960, 590), size: (2600, 260), order: 3);
-        l.Picture("ODGround", "yard/ground", at: (960, 850), size: (2600, 470), order: 4);
+        l.Picture("ODGround", "yard/ground", at: (960, 900), size: (2600, 580), order: 4);
         l.Picture("ODStream", "yard/stream", at: (600, 905), size: (1000, 170), order: 5);
         l.Picture("ODFir", "yard/fir", at: (420, 420), size: (480, 690), order: 7);
         l.Picture("ODCottage", "yard/cottage", at: (1400, 450), size: (560, 500), order: 6);
         l.Picture("ODSmoke", "yard/smoke", at: (1550, 130), size: (120, 200), order: 5).Moves(Motion.Rise);
         l.Picture("ODSleighPicture", "yard/sleigh", at: (830, 630), size: (320, 190), order: 10);
         l.Picture("ODStumpPicture", "yard/stump", at: (1060, 740), size: (200, 140), order: 10);
-        l.Picture("ODBeaverSmall", "yard/beaver_small", at: (975, 845), size: (110, 110), order: 12).Moves(Motion.Bob);
-        l.Picture("BeaverHappy", "yard/beaver_happy", at: (975, 800), size: (80, 60), order: 13).Hidden().Moves(Motion.Pulse);
-        l.Picture("ODSnowfall", "yard/snowfall", at: (960, 540), size: (2600, 1080), order: 43).Moves(Motion.Bob);
+        l.Picture("ODBeaverSmall", "yard/beaver_small", at: (1015, 845), size: (110, 110), order: 12).Moves(Motion.Bob);
+        l.Picture("BeaverHappy", "yard/beaver_happy", at: (1015, 800), size: (80, 60), order: 13).Hidden().Moves(Motion.Pulse);
+        l.Picture("ODSnowfall", "yard/snowfall", at: (960, 540), size: (2600, 1300), order: 43).Moves(Motion.Bob);
     }
 
-    private static Thing Opener(Level l, FindGame game, (float x, float y) at, (float w, float h) size)
-    {
-        var rules = FindGames.Get(game)!;
-        var present = rules.PresentItem < 0 ? null : GameItems.All.FirstOrDefault(i => i.Type == (uint)rules.PresentItem);
-        var name = FindGames.OpenerName(game);
-        return l.Special(name, "yard/shine", at, size, LevelAdditions.FindObjects, new MiniGameResult(rules.EntitiesToToggle, present, Scenes.None),
-            order: 26, settings: ("game", game.ToString())).Outlined(false).Faded(0.85f).Moves(Motion.Twinkle);
-    }
+    /// <summary>A shining opener of a find-the-objects game, with a soft glow over the place it searches.</summary>
+    private static Thing Opener(Level l, FindGame game, (float x, float y) at, (float w, float h) size) =>
+        l.FindObjects(game, at, size, art: "yard/shine", order: 26).Outlined(false).Faded(0.85f).Moves(Motion.Twinkle);
 }

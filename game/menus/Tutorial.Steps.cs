@@ -22,7 +22,7 @@ public sealed partial class Tutorial
         public int Order;
     }
 
-    /// <summary>The drawing order of the overlay; lifted targets take it too and stand nearer.</summary>
+    /// <summary>The drawing order of the overlay; lifted targets are drawn one above it.</summary>
     public const int OverlayOrder = 44;
 
     private void SetUp(TutorialState state)
@@ -201,11 +201,16 @@ public sealed partial class Tutorial
                 }
                 if (pointingCircle != null) pointingCircle.GameObject.SetActive(false);
                 tutorialHover?.GameObject.SetActive(false);
-                foreach (var idle in GameObject.FindObjectsOfType<New>(includeInactive: true)) idle.Enabled = true;
+                SetIdleHints(true);
                 GameObject.SetActive(false);
                 return;
         }
         _started = true;
+    }
+
+    private static void SetIdleHints(bool on)
+    {
+        foreach (var idle in GameObject.FindObjectsOfType<New>(includeInactive: true)) idle.Enabled = on;
     }
 
     // ---- panels and close-ups -------------------------------------------------------------------
@@ -258,7 +263,8 @@ public sealed partial class Tutorial
         var renderer = target.GameObject.GetComponent<SpriteRenderer>();
         _lifted = new Lifted { Target = target, Z = p.Z, Renderer = renderer, Order = renderer?.SortingOrder ?? 0 };
         target.LocalPosition = new Vector3(p.X, p.Y, LiftedZ);
-        if (renderer != null && renderer.SortingOrder < OverlayOrder) renderer.SortingOrder = OverlayOrder;
+        // Drawn just above the veil whatever its idle motion does with z, and still below the close-ups.
+        if (renderer != null && renderer.SortingOrder <= OverlayOrder) renderer.SortingOrder = OverlayOrder + 1;
     }
 
     private void Restore()

@@ -113,6 +113,8 @@ public sealed partial class Tutorial : Behaviour, ITutorial
             tutorialHover?.GameObject.SetActive(false);
             return;
         }
+        // The idle hand waits while the tutorial guides; the last step lets it go on.
+        SetIdleHints(false);
         if (pointingCircle != null)
         {
             pointingCircle.GameObject.SetActive(false);
