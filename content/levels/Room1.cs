@@ -2,6 +2,7 @@ using SnowyCottage.Content.Items;
 using SnowyCottage.Content.Scenes.FindObjects;
 using SnowyCottage.Game.Levels.Building;
 using SnowyCottage.Game.Levels.Model;
+using SnowyCottage.Game.MiniGames.Birds;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.World;
 using static SnowyCottage.Game.Levels.Building.Toggle;
@@ -20,9 +21,6 @@ using Scenes = Zel.Scenes;
 /// </summary>
 public sealed class Room1 : LevelDefinition
 {
-    /// <summary>What winning the bird puzzle stores; the board scene writes the same list itself.</summary>
-    public const string BirdsWon = "Room1OpenedDoor,!Room1BirdsScene,Room2Dialog0";
-
     public override string Name => nameof(Scenes.Room1);
 
     protected override void Describe(Level l)
@@ -37,7 +35,7 @@ public sealed class Room1 : LevelDefinition
         var grannyGlasses = l.Picture("R1GrannyGlasses", "room1/granny_glasses", at: (920, 440), size: (136, 136), order: 32).Moves(Motion.Bob).Hidden();
         var granny = l.Drop("R1GrannyZone", 503, "room1/granny", at: (920, 552), size: (204, 238), wants: [GameItems.Glasses],
                 thought: "M_R1Granny", done: "M_R1GrannyDone", after: [grannyGlasses, Off(grannyHead)], gives: GameItems.Torch, then: Then.DeactivateCollider)
-            .Awaits(Scenes.OutDoor).HitArea(200, 270);
+            .HitArea(200, 270);
         l.Group("QuestGranny1", [GameItems.Glasses], [grannyGlasses]);
         var toYard = l.Door("Room1ToYard", Scenes.OutDoor, "room1/door_front", at: (302, 486), size: (136, 290)).HitArea(110, 270);
 
@@ -56,7 +54,7 @@ public sealed class Room1 : LevelDefinition
         var door = l.CloseUp(MiniScene.R1Door, doorSpot, "room1/cu_door");
         door.Tap("R1DoorBirds", "room1/birds_asleep", at: (960, 430), size: (560, 440), thought: "M_R1DoorBirds", order: 20);
         var birdsDoor = door.Door("Room1BirdsScene", Scenes.BirdsScene, "room1/birds_awake", at: (960, 430), size: (560, 440), firstVisit: true, order: 35)
-            .With(LevelAdditions.MiniGameDoor, new MiniGameResult(BirdsWon, null, Scenes.Room2)).Hidden();
+            .With(LevelAdditions.MiniGameDoor, new MiniGameResult(BirdsGameHandler.WonToggles, null, Scenes.Room2)).Hidden();
         var clockSpot = l.Spot("R1ClockSpot", "room1/clock", at: (1400, 176), size: (160, 240)).HitArea(150, 200).Layer(26);
         var clock = l.CloseUp(MiniScene.R1Clock, clockSpot, "room1/cu_clock");
         var pendulumStill = l.Picture("Room1PendulumStill", "room1/pendulum", at: (1400, 340), size: (38, 100), order: 9).Kept();
@@ -85,7 +83,7 @@ public sealed class Room1 : LevelDefinition
         var tea = table.Drop("R1TableZone", 510, "room1/napkin", at: (940, 420), size: (400, 260), wants: [GameItems.Pie, GameItems.Teapot],
                 thought: "M_R1Table", done: "M_R1TableDone", after: [teaLaid], gives: GameItems.Paintbrush, then: Then.DeactivateCollider)
             .Awaits(Scenes.Room2);
-        l.UsedIn(GameItems.Paintbrush, Scenes.Room3).UsedIn(GameItems.Candle, Scenes.OutDoor);
+        l.UsedIn(GameItems.Paintbrush, Scenes.Room3);
 
         // ---- the box, the kitten under the carpet -----------------------------------------------
         var boxSpot = l.Spot("R1BoxSpot", "room1/box", at: (560, 668), size: (140, 112)).HitArea(130, 90).Layer(27);
