@@ -79,7 +79,7 @@ public sealed class Room1 : LevelDefinition
         var scissors = table.Item("ScissorsItem", GameItems.Scissors, at: (1330, 330), size: 180).Hidden();
         var sewingBasket = table.Tap("R1SewingBasket", "room1/sewing_basket", at: (1330, 480), size: (330, 230), thought: "M_R1SewingBasket",
             reveals: scissors, then: Then.DeactivateCollider);
-        var teaLaid = table.Picture("R1TeaLaid", "room1/tea_laid", at: (940, 400), size: (420, 280), order: 8).Hidden();
+        var teaLaid = table.Picture("R1TeaLaid", "room1/tea_laid", at: (940, 400), size: (420, 280), order: 35).Hidden();
         var tea = table.Drop("R1TableZone", 510, "room1/napkin", at: (940, 420), size: (400, 260), wants: [GameItems.Pie, GameItems.Teapot],
                 thought: "M_R1Table", done: "M_R1TableDone", after: [teaLaid], gives: GameItems.Paintbrush, then: Then.DeactivateCollider)
             .Awaits(Scenes.Room2);
@@ -109,7 +109,7 @@ public sealed class Room1 : LevelDefinition
         // ---- the stairs up to the attic ------------------------------------------------------------
         var stairsSpot = l.Spot("R1StairsSpot", "", at: (410, 290), size: (150, 330));
         var stairs = l.CloseUp(MiniScene.R1Stairs, stairsSpot, "room1/cu_stairs");
-        var stairsLight = stairs.Picture("R1StairsLight", "room1/cu_stairs_light", at: (960, 540), size: (1500, 920), order: 3).Hidden();
+        var stairsLight = stairs.Picture("R1StairsLight", "room1/cu_stairs_light", at: (960, 540), size: (1500, 920), order: 36).Hidden();
         var stairsLitRoom = l.Picture("R1StairsLitRoom", "room1/stairs_light", at: (330, 300), size: (300, 500), order: 5).Moves(Motion.Twinkle).Hidden();
         var toAttic = l.Door("Room1StairsDoor", Scenes.Room3, "", at: (410, 290), size: (150, 330), order: 34).Hidden();
         var stairsZone = stairs.Drop("R1StairsZone", 504, "room1/lamp_hook", at: (700, 420), size: (240, 300), wants: [GameItems.Torch],
@@ -119,8 +119,8 @@ public sealed class Room1 : LevelDefinition
         // ---- the fireplace, the wreath, the mouse --------------------------------------------------
         var fireplaceSpot = l.Spot("R1FireplaceSpot", "", at: (640, 490), size: (280, 280));
         var fireplace = l.CloseUp(MiniScene.R1Fireplace, fireplaceSpot, "room1/cu_fireplace");
-        var logs = fireplace.Picture("R1FireLogs", "room1/cu_logs", at: (960, 640), size: (520, 180), order: 5).Hidden();
-        var flames = fireplace.Picture("R1FireFlames", "room1/fire", at: (960, 500), size: (420, 400), order: 7).Moves(Motion.Flicker).Hidden();
+        var logs = fireplace.Picture("R1FireLogs", "room1/cu_logs", at: (960, 640), size: (520, 180), order: 33).Hidden();
+        var flames = fireplace.Picture("R1FireFlames", "room1/fire", at: (960, 500), size: (420, 400), order: 35).Moves(Motion.Flicker).Hidden();
         var fire = l.Picture("R1Fire", "room1/fire", at: (640, 590), size: (140, 132), order: 13).Moves(Motion.Flicker).Hidden();
         var fireGlow = l.Picture("R1FireGlow", "room1/glow", at: (640, 690), size: (640, 420), order: 2).Moves(Motion.Pulse).Hidden();
         var hearth = fireplace.Drop("R1FireplaceZone", 505, "room1/cu_grate", at: (960, 560), size: (560, 300), wants: [GameItems.Firewood, GameItems.Matches],
@@ -134,8 +134,8 @@ public sealed class Room1 : LevelDefinition
         var wreathDone = l.Picture("R1WreathDone", "room1/wreath", at: (640, 155), size: (170, 170), order: 26).Hidden();
         var wreathBow = l.Picture("R1WreathBowRoom", "room1/bow", at: (640, 215), size: (90, 68), order: 27).Hidden();
         var wreath = l.CloseUp(MiniScene.R1Wreath, wreathSpot, "room1/cu_wreath");
-        var cones = wreath.Picture("R1WreathCones", "room1/cones", at: (960, 590), size: (300, 150), order: 6).Hidden();
-        var bow = wreath.Picture("R1WreathBow", "room1/bow", at: (960, 700), size: (300, 225), order: 7).Hidden();
+        var cones = wreath.Picture("R1WreathCones", "room1/cones", at: (960, 590), size: (300, 150), order: 34).Hidden();
+        var bow = wreath.Picture("R1WreathBow", "room1/bow", at: (960, 700), size: (300, 225), order: 36).Hidden();
         var wreathZone = wreath.Drop("R1WreathZone", 506, "room1/wreath_ring", at: (960, 480), size: (480, 480), wants: [GameItems.Pinecone, GameItems.Ribbon],
                 thought: "M_R1Wreath", done: "M_R1WreathDone", after: [wreathDone, wreathBow], then: Then.DeactivateCollider)
             .OnItem(GameItems.Pinecone, "M_R1WreathCones", after: [cones])
