@@ -1,0 +1,259 @@
+using System.Numerics;
+using System.Text;
+using Hearth.Storage;
+using SnowyCottage.Game.State;
+using Zel;
+
+namespace SnowyCottage.Tools.Play;
+
+/// <summary>
+/// Plays the game the way a child who cannot read would: on the menu it presses the big button, in a
+/// film it presses skip, in the adventure it asks the snowman and does what he shows — a tap where the
+/// sparkles circle, or, when they circle a slot first, carrying that item to where they circle next.
+/// When the snowman says there is nothing left here it tries the scene's doors. It looks only at the
+/// screen (what is drawn and where), never at the level descriptions or the save; the save is read
+/// only to notice that nothing changes any more (ten snowman taps in a row without a change of it is a
+/// dead end).
+/// </summary>
+public sealed class PlaythroughBot
+{
+    public const int DeadEndTaps = 10;
+
+    private readonly GameSession _game;
+    private readonly Finger _finger;
+    private readonly HintWatcher _watcher = new();
+    private readonly string? _until;
+    private readonly long _maxFrames;
+    private readonly Action<string>? _onSceneOrDeadEnd;
+    private readonly List<IPlayGuide> _guides;
+    private readonly Dictionary<string, int> _doorTurn = new();
+    private readonly HashSet<string> _visited = new();
+    private string _lastHint = "none yet";
+    private string _lastPointed = "none";
+
+    public PlaythroughReport Report { get; }
+
+    /// <summary>Prints every hint seen (SNOWY_PLAY_TRACE=1).</summary>
+    public static bool Trace { get; set; } = Environment.GetEnvironmentVariable("SNOWY_PLAY_TRACE") == "1";
+
+    public PlaythroughBot(GameSession game, int seed, string? until, long maxFrames, IEnumerable<IPlayGuide>? guides = null,
+        Action<string>? onSceneOrDeadEnd = null)
+    {
+        _game = game;
+        _finger = new Finger(game);
+        _until = until;
+        _maxFrames = maxFrames;
+        _guides = guides?.ToList() ?? new List<IPlayGuide>();
+        _onSceneOrDeadEnd = onSceneOrDeadEnd;
+        Report = new PlaythroughReport { Seed = seed };
+    }
+
+    public PlaythroughReport Run()
+    {
+        string progress = Progress();
+        int stale = 0;
+        int quietFrames = 0;
+        string scene = "";
+        while (_game.Frames < _maxFrames)
+        {
+            if (_game.Exceptions.Count > 0) break;
+            if (_game.ActiveScene != scene)
+            {
+                scene = _game.ActiveScene;
+                Report.Scenes.Add(scene);
+                if (_visited.Add(scene)) stale = 0;
+                _onSceneOrDeadEnd?.Invoke(scene);
+            }
+            if (_until != null && scene == _until)
+            {
+                Report.Reached = scene;
+                break;
+            }
+            if (!GameSession.IsSettled())
+            {
+                _game.RunFrames(1);
+                continue;
+            }
+
+            bool acted = false;
+            foreach (var guide in _guides)
+                if (guide.TryAct(_game, _finger, this)) { acted = true; break; }
+            if (acted)
+            {
+                quietFrames = 0;
+                AfterAction(ref progress, ref stale, countsAsAsk: false);
+                continue;
+            }
+
+            var snowman = ScreenLook.Snowman();
+            if (snowman == null)
+            {
+                // Menus and films: the biggest button is the one to press (play, skip, continue).
+                var buttons = ScreenLook.Buttons();
+                if (buttons.Count > 0 && quietFrames >= 30)
+                {
+                    _finger.Tap(buttons[0].Screen);
+                    quietFrames = 0;
+                    _game.RunFor(0.5f);
+                    if (!GameSession.IsSettled()) _game.Settle();
+                    continue;
+                }
+                _game.RunFrames(1);
+                if (++quietFrames > 60 * 120)
+                {
+                    DeadEnd($"{scene}: two minutes with no snowman and nothing to press");
+                    break;
+                }
+                continue;
+            }
+            quietFrames = 0;
+
+            _game.RunUntil(() => !ScreenLook.SnowmanResting, 60 * 15);
+            var seen = AskSnowman(snowman.Value);
+            Act(scene, seen);
+            if (AfterAction(ref progress, ref stale, countsAsAsk: true))
+            {
+                DeadEnd($"{scene}: {DeadEndTaps} snowman taps in a row changed nothing; the last hint that pointed at something: {_lastPointed}; the snowman's last answer: {_lastHint}");
+                break;
+            }
+        }
+
+        if (Report.Reached == null && _until == null && Report.DeadEnd == null && _game.Exceptions.Count == 0)
+            Report.Reached = scene;
+        Report.Frames = _game.Frames;
+        Report.Minutes = _game.Minutes;
+        Report.Taps = _finger.Taps;
+        Report.Drags = _finger.Drags;
+        Report.Exceptions.AddRange(_game.Exceptions);
+        Report.Outcome = Report.Exceptions.Count > 0 ? "an exception reached the engine"
+            : Report.DeadEnd != null ? "dead end"
+            : Report.Reached == null ? $"out of frames ({_maxFrames}) before reaching {_until}"
+            : $"reached {Report.Reached}";
+        return Report;
+    }
+
+    public void CountPuzzleByMoves() => Report.PuzzlesByMoves++;
+
+    private void DeadEnd(string what)
+    {
+        Report.DeadEnd = what;
+        _onSceneOrDeadEnd?.Invoke("dead-end");
+    }
+
+    /// <summary>True when this was the tenth ask in a row that changed nothing.</summary>
+    private bool AfterAction(ref string progress, ref int stale, bool countsAsAsk)
+    {
+        _game.RunFor(0.5f);
+        if (!GameSession.IsSettled()) _game.Settle();
+        var now = Progress();
+        if (now != progress)
+        {
+            progress = now;
+            stale = 0;
+            return false;
+        }
+        if (!countsAsAsk) return false;
+        return ++stale >= DeadEndTaps;
+    }
+
+    private HintSeen AskSnowman(Vector2 snowman)
+    {
+        _watcher.Begin();
+        _finger.TapWorld(snowman);
+        Report.SnowmanTaps++;
+        for (int i = 0; i < 60 * 4.5f; i++)
+        {
+            _game.RunFrames(1);
+            _watcher.Sample();
+            if (!GameSession.IsSettled()) break;
+        }
+        return _watcher.Result();
+    }
+
+    private void Act(string scene, HintSeen seen)
+    {
+        if (Trace) Console.WriteLine($"  [{_game.Frames}] {scene}: sparkles {string.Join(" ", seen.Sparkles.Select(Show))}{(seen.PopUp ? " pop-up" : "")}");
+        if (seen.PopUp)
+        {
+            _lastHint = "the pop-up: nothing left here";
+            TryNextDoor(scene);
+            return;
+        }
+        if (seen.Target is not { } target)
+        {
+            // A dialog or a panel is up, or the snowman is busy: close what can be closed.
+            var close = ScreenLook.Buttons().FirstOrDefault(b => b.Name.Contains("Close", StringComparison.OrdinalIgnoreCase));
+            if (close != null) _finger.Tap(close.Screen);
+            return;
+        }
+        var targetScreen = GameSession.ToScreen(target);
+        string what = ScreenLook.NameAt(target);
+        if (!ScreenLook.OnScreen(targetScreen))
+        {
+            Report.Unreachable.Add($"{scene}: the sparkles at {Show(target)} are off the screen");
+            _lastHint = $"off-screen point {Show(target)}";
+            return;
+        }
+        if (seen.IsCarry)
+        {
+            var from = seen.Sparkles[0];
+            var slots = ScreenLook.Slots();
+            var slot = slots.Count == 0 ? (Vector2?)null : slots.MinBy(s => Vector2.Distance(s, from));
+            if (slot == null || Vector2.Distance(slot.Value, from) > 1.5f)
+            {
+                Report.Unreachable.Add($"{scene}: the line to '{what}' starts at {Show(from)}, where the strip shows no item");
+                _lastHint = $"carry to '{what}' from a slot not on screen";
+                return;
+            }
+            _lastHint = _lastPointed = $"carry the item at {Show(slot.Value)} to '{what}' at {Show(target)}";
+            _finger.CarryItem(slot.Value, target);
+            return;
+        }
+        _lastHint = _lastPointed = $"tap '{what}' at {Show(target)}";
+        _finger.TapWorld(target);
+    }
+
+    private void TryNextDoor(string scene)
+    {
+        var doors = ScreenLook.Doors();
+        if (doors.Count == 0) return;
+        _doorTurn.TryGetValue(scene, out int turn);
+        _doorTurn[scene] = turn + 1;
+        var door = doors[turn % doors.Count];
+        _finger.Tap(door.Screen);
+    }
+
+    /// <summary>The player's progress as the save and the stored keys hold it, without the current scene.</summary>
+    private string Progress()
+    {
+        var s = new StringBuilder();
+        var text = _game.SaveText;
+        if (text.Length > 0)
+        {
+            try
+            {
+                var player = JsonRecords.FromJson<Player>(text);
+                if (player != null)
+                {
+                    player.LastScene = Scenes.None;
+                    s.Append(JsonRecords.ToJson(player, pretty: false));
+                }
+            }
+            catch (Exception) { s.Append(text); }
+        }
+        foreach (var key in StoredSettings.Keys().OrderBy(k => k, StringComparer.Ordinal))
+            s.Append('|').Append(key).Append('=').Append(StoredSettings.GetString(key)).Append(StoredSettings.GetInt(key)).Append(StoredSettings.GetFloat(key));
+        return s.ToString();
+    }
+
+    private static string Show(Vector2 p) => $"({p.X:0.0}, {p.Y:0.0})";
+}
+
+/// <summary>
+/// Something on screen that leads the player by the hand (the tutorial's finger, a puzzle the bot can
+/// solve by moves): given the turn first, it acts and returns true, or leaves the turn to the snowman.
+/// </summary>
+public interface IPlayGuide
+{
+    bool TryAct(GameSession game, Finger finger, PlaythroughBot bot);
+}
