@@ -41,10 +41,10 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// Boots the game on <paramref name="dataDir"/>. <paramref name="levels"/>, when given, replace the
+    /// Boots the game on <paramref name="dataDir"/>, in <paramref name="scene"/> when given (as <c>./play --scene</c> does). <paramref name="levels"/>, when given, replace the
     /// game's scenes of the same names (a fixture adventure on the real menu, films and game root).
     /// </summary>
-    public static GameSession Start(string dataDir, IReadOnlyList<LevelDefinition>? levels = null, bool quiet = true)
+    public static GameSession Start(string dataDir, IReadOnlyList<LevelDefinition>? levels = null, string? scene = null, bool quiet = true)
     {
         Directory.CreateDirectory(dataDir);
         if (quiet) Log.Level = LogLevel.Warning;
@@ -57,10 +57,10 @@ public sealed class GameSession : IDisposable
         Log.LineWritten += onLine;
         var runner = HeadlessRunner.Start(dataDir: dataDir);
         StoredSettings.Reload();
-        ContentRegistry.RegisterAll();
+        App.ContentStartup.RegisterAll();
         if (levels != null)
             foreach (var level in levels) SceneManager.Register(new LevelScene(level));
-        ZelStartup.Boot(typeof(ContentRegistry).Assembly);
+        if (!App.ContentStartup.Boot(scene)) throw new ArgumentException($"there is no scene '{scene}'");
         var session = new GameSession(runner, dataDir, onLine);
         session._exceptions.AddRange(exceptions);
         Log.LineWritten -= onLine;
