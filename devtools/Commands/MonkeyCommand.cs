@@ -1,3 +1,4 @@
+using SnowyCottage.Content.Levels.Fixtures;
 using SnowyCottage.Tools.Play;
 
 namespace SnowyCottage.Tools.Commands;
@@ -10,13 +11,13 @@ namespace SnowyCottage.Tools.Commands;
 public sealed class MonkeyCommand : IToolCommand
 {
     public string Name => "monkey";
-    public string Usage => "[--seed N] [--frames N] [--scene NAME]  random taps, holds and drags with restarts; checks the save and the scene after each";
+    public string Usage => "[--seed N] [--frames N] [--scene NAME] [--fixture yard|trap]  random taps, holds and drags with restarts; checks the save and the scene after each";
 
     public int Run(string[] args)
     {
         int seed = 1;
         long frames = 100_000;
-        string? scene = null, dataDir = null, end = "quit";
+        string? scene = null, dataDir = null, end = "quit", fixture = null;
         bool life = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -27,6 +28,7 @@ public sealed class MonkeyCommand : IToolCommand
                 case "--frames" when long.TryParse(Next(), out frames) && frames >= 0: break;
                 case "--scene": scene = Next(); break;
                 case "--life": life = true; break;
+                case "--fixture": fixture = Next(); break;
                 case "--data-dir" when life: dataDir = Next(); break;
                 case "--end" when life: end = Next(); break;
                 default:
@@ -39,12 +41,18 @@ public sealed class MonkeyCommand : IToolCommand
             Console.Error.WriteLine($"monkey: there is no scene '{scene}'");
             return 2;
         }
-        if (!life) return new Monkey(seed, frames, scene).Run(Console.Out);
+        if (fixture is not (null or "yard" or "trap"))
+        {
+            Console.Error.WriteLine("monkey: --fixture is 'yard' or 'trap'");
+            return 2;
+        }
+        if (!life) return new Monkey(seed, frames, scene, fixture).Run(Console.Out);
         if (dataDir == null || end is not ("quit" or "kill"))
         {
             Console.Error.WriteLine("monkey --life needs --data-dir DIR and --end quit|kill");
             return 2;
         }
-        return new MonkeySegment(seed, frames, dataDir, scene, end == "kill").Run();
+        var levels = fixture == null ? null : PlayFixture.Levels(withoutKeyHint: false, trap: fixture == "trap");
+        return new MonkeySegment(seed, frames, dataDir, scene, end == "kill", levels).Run();
     }
 }

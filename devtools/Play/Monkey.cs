@@ -10,7 +10,7 @@ namespace SnowyCottage.Tools.Play;
 /// for are played; a last start checks what the last life left. The first breach stops it with the seed,
 /// the life and the frame.
 /// </summary>
-public sealed partial class Monkey(int seed, long frames, string? scene)
+public sealed partial class Monkey(int seed, long frames, string? scene, string? fixture = null)
 {
     public const int ShortestLife = 600, LongestLife = 40_000;
 
@@ -62,13 +62,14 @@ public sealed partial class Monkey(int seed, long frames, string? scene)
         foreach (var a in new[] { "monkey", "--life", "--seed", lifeSeed.ToString(), "--frames", life.ToString(), "--data-dir", dataDir, "--end", kill ? "kill" : "quit" })
             start.ArgumentList.Add(a);
         if (scene != null) { start.ArgumentList.Add("--scene"); start.ArgumentList.Add(scene); }
+        if (fixture != null) { start.ArgumentList.Add("--fixture"); start.ArgumentList.Add(fixture); }
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
         var lines = new List<string>();
         string? line;
         while ((line = process.StandardOutput.ReadLine()) != null) lines.Add(line);
         process.WaitForExit();
-        var where = $"seed {seed}, life {Lives} (./tools monkey --life --seed {lifeSeed} --frames {life} on the folder the lives before left)";
+        var where = $"seed {seed}, life {Lives} (./tools monkey --life --seed {lifeSeed} --frames {life}{(fixture != null ? " --fixture " + fixture : "")} on the folder the lives before left)";
         var summary = lines.LastOrDefault(l => l.StartsWith("segment ", StringComparison.Ordinal));
         if (summary != null) Count(summary, kill);
         var breach = lines.FirstOrDefault(l => l.StartsWith("breach ", StringComparison.Ordinal));
@@ -84,7 +85,7 @@ public sealed partial class Monkey(int seed, long frames, string? scene)
         Taps += (int)Field("taps");
         Holds += (int)Field("holds");
         Drags += (int)Field("drags");
-        if (kill) Kills++;
+        if (summary.Contains("end=killed", StringComparison.Ordinal)) Kills++;
         var scenes = Regex.Match(summary, @"scenes=(\S*)");
         if (scenes.Success)
             foreach (var s in scenes.Groups[1].Value.Split('>', StringSplitOptions.RemoveEmptyEntries))

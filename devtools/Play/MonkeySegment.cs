@@ -10,7 +10,8 @@ namespace SnowyCottage.Tools.Play;
 /// game's own quit or by the process being killed between two frames. Prints one "segment" line and
 /// a "breach" line for each fault; exit 0, or 3 with breaches.
 /// </summary>
-public sealed class MonkeySegment(int seed, long frames, string dataDir, string? scene, bool kill)
+public sealed class MonkeySegment(int seed, long frames, string dataDir, string? scene, bool kill,
+    IReadOnlyList<SnowyCottage.Game.Levels.Building.LevelDefinition>? levels = null)
 {
     public const int BreachExit = 3;
 
@@ -21,7 +22,7 @@ public sealed class MonkeySegment(int seed, long frames, string dataDir, string?
     public int Run()
     {
         GameSession game;
-        try { game = GameSession.Start(dataDir, scene: scene); }
+        try { game = GameSession.Start(dataDir, levels, scene); }
         catch (Exception ex)
         {
             Console.WriteLine($"breach frame=0: the game did not start: {ex.GetType().Name}: {ex.Message}");

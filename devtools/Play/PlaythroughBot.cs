@@ -19,6 +19,12 @@ public sealed class PlaythroughBot
 {
     public const int DeadEndTaps = 10;
 
+    /// <summary>Arrivals in one scene without any progress in between that make a round trip a dead end.</summary>
+    public const int DeadEndRounds = 10;
+
+    /// <summary>Where the adventure ends when no other goal is given: the closing film.</summary>
+    public const string TheEnd = nameof(Scenes.CarSceneLast);
+
     private readonly GameSession _game;
     private readonly Finger _finger;
     private readonly HintWatcher _watcher = new();
@@ -28,6 +34,7 @@ public sealed class PlaythroughBot
     private readonly List<IPlayGuide> _guides;
     private readonly Dictionary<string, int> _doorTurn = new();
     private readonly HashSet<string> _visited = new();
+    private readonly HashSet<Scenes> _triedUnbuilt = new();
     private string _lastHint = "none yet";
     private string _lastPointed = "none";
 
@@ -41,7 +48,7 @@ public sealed class PlaythroughBot
     {
         _game = game;
         _finger = new Finger(game);
-        _until = until;
+        _until = until ?? TheEnd;
         _maxFrames = maxFrames;
         _guides = guides?.ToList() ?? new List<IPlayGuide>();
         _onSceneOrDeadEnd = onSceneOrDeadEnd;
@@ -54,6 +61,8 @@ public sealed class PlaythroughBot
         int stale = 0;
         int quietFrames = 0;
         string scene = "";
+        var rounds = new Dictionary<string, int>();
+        int presses = 0;
         while (_game.Frames < _maxFrames)
         {
             if (_game.Exceptions.Count > 0) break;
@@ -63,6 +72,18 @@ public sealed class PlaythroughBot
                 Report.Scenes.Add(scene);
                 if (_visited.Add(scene)) stale = 0;
                 _onSceneOrDeadEnd?.Invoke(scene);
+                presses = 0;
+                var now = Progress();
+                if (now != progress)
+                {
+                    progress = now;
+                    rounds.Clear();
+                }
+                if ((rounds[scene] = rounds.GetValueOrDefault(scene) + 1) >= DeadEndRounds)
+                {
+                    DeadEnd($"{scene}: arrived here {DeadEndRounds} times with no progress in between ({string.Join(" > ", Report.Scenes.TakeLast(6))}); the last hint that pointed at something: {_lastPointed}");
+                    break;
+                }
             }
             if (_until != null && scene == _until)
             {
@@ -92,6 +113,11 @@ public sealed class PlaythroughBot
                 var buttons = ScreenLook.Buttons();
                 if (buttons.Count > 0 && quietFrames >= 30)
                 {
+                    if (++presses > DeadEndRounds * 3)
+                    {
+                        DeadEnd($"{scene}: {DeadEndRounds * 3} presses of its biggest button ('{buttons[0].Name}') lead nowhere");
+                        break;
+                    }
                     _finger.Tap(buttons[0].Screen);
                     quietFrames = 0;
                     _game.RunFor(0.5f);
@@ -118,8 +144,6 @@ public sealed class PlaythroughBot
             }
         }
 
-        if (Report.Reached == null && _until == null && Report.DeadEnd == null && _game.Exceptions.Count == 0)
-            Report.Reached = scene;
         Report.Frames = _game.Frames;
         Report.Minutes = _game.Minutes;
         Report.Taps = _finger.Taps;
@@ -128,6 +152,7 @@ public sealed class PlaythroughBot
         Report.Outcome = Report.Exceptions.Count > 0 ? "an exception reached the engine"
             : Report.DeadEnd != null ? "dead end"
             : Report.Reached == null ? $"out of frames ({_maxFrames}) before reaching {_until}"
+            : Report.StoppedBecause != null ? $"reached {Report.Reached}; it stopped there because {Report.StoppedBecause}"
             : $"reached {Report.Reached}";
         return Report;
     }
@@ -136,8 +161,29 @@ public sealed class PlaythroughBot
 
     private void DeadEnd(string what)
     {
-        Report.DeadEnd = what;
         _onSceneOrDeadEnd?.Invoke("dead-end");
+        var frontier = Frontier();
+        bool atFrontier = frontier != null
+            && Story.TakeWhile(s => s != frontier).All(s => _visited.Contains(s.ToString()))
+            && (frontier == Scenes.OutDoor || _triedUnbuilt.Contains(frontier.Value));
+        if (atFrontier && (_until == TheEnd || _until == frontier.ToString()))
+        {
+            Report.Reached = $"the end of what is built ({frontier} is not built yet)";
+            Report.StoppedBecause = what;
+            return;
+        }
+        Report.DeadEnd = what;
+    }
+
+    /// <summary>The adventure's scenes in the order the story visits them first.</summary>
+    public static readonly Scenes[] Story = { Scenes.OutDoor, Scenes.Room1, Scenes.Room2, Scenes.Room3, Scenes.CarSceneLast };
+
+    /// <summary>The first scene of the story that the game does not build yet, if any.</summary>
+    private static Scenes? Frontier()
+    {
+        foreach (var scene in Story)
+            if (Hearth.Scenes.SceneManager.GetDefinition(scene.ToString()) == null) return scene;
+        return null;
     }
 
     /// <summary>True when this was the tenth ask in a row that changed nothing.</summary>
@@ -220,6 +266,7 @@ public sealed class PlaythroughBot
         _doorTurn.TryGetValue(scene, out int turn);
         _doorTurn[scene] = turn + 1;
         var door = doors[turn % doors.Count];
+        if (door.Target is { } target && Hearth.Scenes.SceneManager.GetDefinition(target.ToString()) == null) _triedUnbuilt.Add(target);
         _finger.Tap(door.Screen);
     }
 

@@ -17,6 +17,7 @@ public sealed class PlaythroughReport
     public List<string> Exceptions { get; } = new();
     public string? DeadEnd { get; set; }
     public string? Reached { get; set; }
+    public string? StoppedBecause { get; set; }
     public string Outcome { get; set; } = "";
 
     public bool Failed => DeadEnd != null || Exceptions.Count > 0 || Reached == null;

@@ -8,7 +8,7 @@ using SnowyCottage.Game.World;
 namespace SnowyCottage.Tools.Play;
 
 /// <summary>A thing the player can tap, where it shows on the screen (pixels, origin lower left).</summary>
-public sealed record Tappable(string Name, Vector2 Screen, float Area, string Kind);
+public sealed record Tappable(string Name, Vector2 Screen, float Area, string Kind, Zel.Scenes? Target = null);
 
 /// <summary>
 /// What is on the screen for a player to tap: buttons, the scene's doors, the snowman, the strip's
@@ -66,7 +66,7 @@ public static class ScreenLook
             if (collider == null || !collider.Enabled) continue;
             var p = door.Transform.Position;
             var screen = GameSession.ToScreen(new Vector2(p.X, p.Y));
-            if (OnScreen(screen)) found.Add(new Tappable(door.GameObject.Name, screen, 0, "door " + door.target));
+            if (OnScreen(screen)) found.Add(new Tappable(door.GameObject.Name, screen, 0, "door", door.target));
         }
         foreach (var door in GameObject.FindObjectsOfType<GoToScene>())
         {
@@ -74,7 +74,7 @@ public static class ScreenLook
             var rect = door.GetComponent<RectTransform>();
             if (rect == null) continue;
             var screen = rect.ScreenCenter;
-            if (OnScreen(screen)) found.Add(new Tappable(door.GameObject.Name, screen, 0, "door " + door.target));
+            if (OnScreen(screen)) found.Add(new Tappable(door.GameObject.Name, screen, 0, "door", door.target));
         }
         found.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
         return found;
