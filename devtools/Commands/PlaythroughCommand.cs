@@ -59,10 +59,11 @@ public sealed class PlaythroughCommand : IToolCommand
         try
         {
             using var game = GameSession.Start(dataDir, levels);
-            using var camera = shots == null ? null : new SceneShots(shots);
+            using var camera = shots == null ? null : new SceneShots(shots, game.Runner.Host);
             var bot = new PlaythroughBot(game, seed, until, frames, PlayGuides.All(seed), camera == null ? null : camera.Take);
             var report = bot.Run();
             Console.WriteLine(report.Describe());
+            if (camera != null) Console.WriteLine($"  pictures: {camera.Written.Count} in {Path.GetFullPath(shots!)}");
             return report.Failed ? 1 : 0;
         }
         finally

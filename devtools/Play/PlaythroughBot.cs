@@ -63,6 +63,7 @@ public sealed class PlaythroughBot
         string scene = "";
         var rounds = new Dictionary<string, int>();
         int presses = 0;
+        bool pendingShot = false;
         while (_game.Frames < _maxFrames)
         {
             if (_game.Exceptions.Count > 0) break;
@@ -71,7 +72,7 @@ public sealed class PlaythroughBot
                 scene = _game.ActiveScene;
                 Report.Scenes.Add(scene);
                 if (_visited.Add(scene)) stale = 0;
-                _onSceneOrDeadEnd?.Invoke(scene);
+                pendingShot = true;
                 presses = 0;
                 var now = Progress();
                 if (now != progress)
@@ -94,6 +95,15 @@ public sealed class PlaythroughBot
             {
                 _game.RunFrames(1);
                 continue;
+            }
+            if (pendingShot)
+            {
+                pendingShot = false;
+                if (_onSceneOrDeadEnd != null)
+                {
+                    _game.RunFor(0.5f);
+                    _onSceneOrDeadEnd(Report.Scenes.Count + "-" + scene);
+                }
             }
 
             bool acted = false;
@@ -261,7 +271,8 @@ public sealed class PlaythroughBot
 
     private void TryNextDoor(string scene)
     {
-        var doors = ScreenLook.Doors();
+        // The way home to the menu is not a way on.
+        var doors = ScreenLook.Doors().Where(d => d.Target != Scenes.MainMenu).ToList();
         if (doors.Count == 0) return;
         _doorTurn.TryGetValue(scene, out int turn);
         _doorTurn[scene] = turn + 1;
