@@ -28,4 +28,13 @@ public sealed class PlaythroughStories
         Assert.StartsWith("playthrough (seed 1)", run.Output);
         Assert.Contains("scenes: MainMenu > CarScene", run.Output);
     }
+
+    [Fact]
+    public void The_bird_puzzle_is_solved_by_swapping_and_turning_birds_not_by_the_snowman()
+    {
+        var run = ToolRun.Of("playthrough", "--scene", "BirdsScene", "--frames", "20000");
+        Assert.Contains("1 puzzle(s) solved by moves", run.Output);
+        Assert.DoesNotContain("the birds were not solved", run.Output);
+        Assert.DoesNotContain("exception", run.Output);
+    }
 }
