@@ -15,11 +15,15 @@ public static class GameLevels
 
     public static CheckInputs Inputs() => new(ItemCatalogue.Items, LevelTexts.Read(), LevelArt.Exists);
 
-    /// <summary>Puts every level into the build list, and lets a level that carries the game root build it.</summary>
+    /// <summary>
+    /// Puts every level into the build list, lets a level that carries the game root build it, and has
+    /// each level make its quest-book pages and idle hint.
+    /// </summary>
     public static void Register()
     {
         LevelInstantiator.RootBuilder ??= camera =>
             Scenes.GameRoot.Build(camera, Hearth.Storage.Resources.Load<Hearth.Render.Sprite>(ItemCatalogue.MissingResource));
+        Scenes.LevelHintParts.Register();
         foreach (var level in All()) Hearth.Scenes.SceneManager.Register(new LevelScene(level));
     }
 }

@@ -15,6 +15,8 @@ public static partial class GameRoot
 {
     public const string GoElsewhereKey = "Snowman_GoElsewhere";
     public const string BookCoverKey = QuestBook.NoTaskKey;
+    /// <summary>The texts the root itself shows, whatever the scene: the book's cover sentence and the pop-up.</summary>
+    public static readonly string[] TextKeys = { BookCoverKey, GoElsewhereKey };
     /// <summary>Where the snowman stands, from the lower-left corner of the 1920×1080 screen.</summary>
     public static readonly Vector2 SnowmanAt = new(420, 175);
     public static readonly Vector2 SnowmanSize = new(240, 320);

@@ -11,9 +11,9 @@ public static class HintPartners
     public static ITutorial? Tutorial => Find<ITutorial>();
     public static IMiniGameTutorial? MiniGameTutorial => Find<IMiniGameTutorial>();
     public static IFindObjectsController? FindObjectsController => Find<IFindObjectsController>();
-    public static IFindObjectsGame? FindObjectsGame => Find<IFindObjectsGame>();
     public static ISlidingPuzzleHelp? SlidingPuzzleHelp => Find<ISlidingPuzzleHelp>();
     public static IHintWinnableGame? WinnableGame => Find<IHintWinnableGame>();
+    public static IHintSkippableGame? SkippableGame => Find<IHintSkippableGame>();
 
     /// <summary>Whether the tutorial is in its book step (and so wants to be moved on).</summary>
     public static bool TutorialInBookHint(out ITutorial? tutorial)

@@ -4,4 +4,7 @@ namespace SnowyCottage.Game.Quests;
 public interface IFindObjectsController
 {
     void Subtract();
+
+    /// <summary>The picture being played, whose next object the snowman points at; none between games.</summary>
+    IFindObjectsGame? OpenedGame { get; }
 }

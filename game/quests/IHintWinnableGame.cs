@@ -1,14 +1,8 @@
 namespace SnowyCottage.Game.Quests;
 
-/// <summary>
-/// A mini-game the snowman can finish for the player: the sliding picture, the birds and the number lock
-/// are won at once by <see cref="WinGame"/>; the drawing takes <see cref="Skip"/> (colours first, then done).
-/// </summary>
+/// <summary>A puzzle the snowman finishes for the player at once: the sliding picture, the birds, the number lock.</summary>
 public interface IHintWinnableGame
 {
-    /// <summary>Wins the game; <paramref name="byHint"/> is true when the snowman did it.</summary>
+    /// <summary>Wins the game; <paramref name="byHint"/> is true when the snowman did it (pieces fly home first).</summary>
     void WinGame(bool byHint);
-
-    /// <summary>One step of help towards the end (the drawing reveals its colours, a later call completes it).</summary>
-    void Skip();
 }

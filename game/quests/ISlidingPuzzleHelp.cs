@@ -5,6 +5,6 @@ public interface ISlidingPuzzleHelp
 {
     bool IsTutorial { get; }
 
-    /// <summary>Shows (true) or closes (false) the help overlay with its animation.</summary>
-    void ShowHelp(bool on);
+    /// <summary>Starts the overlay's routine: shows it (true) or closes it (false) with its animation.</summary>
+    void ShowHelpOverlay(bool on);
 }

@@ -9,6 +9,7 @@ using Hearth.Tweening;
 using Hearth.UI;
 using Zel;
 using Zel.SceneManagement;
+using SnowyCottage.Game.MiniGames.FindObjects;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.World;
 using Zel.Core;
@@ -32,6 +33,12 @@ public sealed class Snowman : Behaviour, IHintCharacter
 
     /// <summary>The live snowman; a destroyed one counts as none.</summary>
     public static Snowman? Instance => _instance is { IsDestroyed: false } s ? s : null;
+
+    /// <summary>
+    /// Raised with every answer the snowman shows — a pointer, the pop-up, a mini-game solved — as the
+    /// child sees it on the screen. Read-only for whoever watches (a player bot, a recorder).
+    /// </summary>
+    public static SafeEvent<Action<SnowmanHint>> OnHint = new();
 
     /// <summary>The go-to-another-place pop-up is showing (close-ups cannot open meanwhile).</summary>
     public bool HintTableActive;
@@ -71,14 +78,20 @@ public sealed class Snowman : Behaviour, IHintCharacter
     private readonly Action<Collider2D?> _evaluate;
     private readonly Action<Collider2D> _evaluateZone;
     private readonly Action<Collider2D?> _evaluateDrop;
+    private readonly Action _handleTap;
 
     public Snowman()
     {
         _onTap = OnTapEvent;
-        _onUnloading = _ => HideTable();
+        _onUnloading = _ =>
+        {
+            HideTable();
+            CurrentHint = null; // what it pointed at belongs to the scene that goes
+        };
         _evaluate = Evaluate;
         _evaluateZone = c => Evaluate(c);
         _evaluateDrop = EvaluateDrop;
+        _handleTap = HandleTap;
     }
 
     public GameObject? ClosedBook => closedBook;
@@ -90,6 +103,27 @@ public sealed class Snowman : Behaviour, IHintCharacter
     public HintInfo? LastHint => lastHint;
 
     public bool OnCooldown => onCooldown;
+
+    /// <summary>Seconds the snowman still rests after its last answer (0 when it is ready).</summary>
+    public float CooldownLeft { get; private set; }
+
+    /// <summary>Where a finger taps the snowman: the middle of its collider, in the world.</summary>
+    public Vector2 TapPoint
+    {
+        get
+        {
+            if (Collider is not { } c) return Vector2.Zero;
+            var p = c.Transform.Position;
+            var scale = c.Transform.LossyScale;
+            return new Vector2(p.X + c.Offset.X * scale.X, p.Y + c.Offset.Y * scale.Y);
+        }
+    }
+
+    /// <summary><see cref="TapPoint"/> in screen pixels of the main camera.</summary>
+    public Vector2 TapScreenPoint => Camera.Main is { } camera ? camera.WorldToScreen(TapPoint) : TapPoint;
+
+    /// <summary>The last answer shown in this scene (see <see cref="OnHint"/>), or none before the first.</summary>
+    public SnowmanHint? CurrentHint { get; private set; }
 
     bool IHintCharacter.HintTableActive => HintTableActive;
 
@@ -116,12 +150,15 @@ public sealed class Snowman : Behaviour, IHintCharacter
     {
         TapEvents.OnTap += _onTap;
         SceneManagerEvents.OnSceneStartUnloading += _onUnloading;
+        // The find-the-objects tutorial's drawing of the snowman hands its tap on to the snowman.
+        if (Instance == this) MiniGameTotorial.HintCharacterTap ??= _handleTap;
     }
 
     protected override void OnDisable()
     {
         TapEvents.OnTap -= _onTap;
         SceneManagerEvents.OnSceneStartUnloading -= _onUnloading;
+        if (MiniGameTotorial.HintCharacterTap == _handleTap) MiniGameTotorial.HintCharacterTap = null;
     }
 
     protected override void OnDestroy()
@@ -145,22 +182,28 @@ public sealed class Snowman : Behaviour, IHintCharacter
         if (miniTutorial != null && miniTutorial.State == IMiniGameTutorial.WaitingForSnowman)
             miniTutorial.Close(IMiniGameTutorial.ClosedBySnowman);
         HintPartners.FindObjectsController?.Subtract();
-        if (HintPartners.SlidingPuzzleHelp is { IsTutorial: true } help) help.ShowHelp(false);
+        if (HintPartners.SlidingPuzzleHelp is { IsTutorial: true } help) help.ShowHelpOverlay(false);
         if (onCooldown) return;
+        bool helped;
         switch (SceneLoader.GetCurrentScene())
         {
             case Scenes.PuzzleScene:
             case Scenes.BirdsScene:
             case Scenes.FourNumbersScene:
-                HintPartners.WinnableGame?.WinGame(true);
+                var game = HintPartners.WinnableGame;
+                game?.WinGame(true);
+                helped = game != null;
                 break;
             case Scenes.DrawingScene:
-                HintPartners.WinnableGame?.Skip();
+                var drawing = HintPartners.SkippableGame;
+                drawing?.Skip();
+                helped = drawing != null;
                 break;
             default:
                 ShowHint();
                 return;
         }
+        if (helped) Publish(SnowmanHintKind.Solved, Vector2.Zero);
         StartCooldown();
     }
 
@@ -171,8 +214,8 @@ public sealed class Snowman : Behaviour, IHintCharacter
         if (HintPartners.TutorialInBookHint(out var tutorial)) tutorial!.MoveToNextState();
         if (SceneLoader.GetCurrentScene() == Scenes.MiniGame)
         {
-            var at = HintPartners.FindObjectsGame?.Hint() ?? Vector2.Zero;
-            if (at == Vector2.Zero) ShowPopUp();
+            var at = HintPartners.FindObjectsController?.OpenedGame?.Hint() ?? Vector3.Zero;
+            if (at == Vector3.Zero) ShowPopUp();
             else PointTo(at.X, at.Y);
             return;
         }
@@ -210,7 +253,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
         {
             if (!CloseUpAllows(hint, out bool handled)) return handled;
             AddEvents(hint);
-            PointTo(target.Transform.Position.X, target.Transform.Position.Y);
+            Point(SnowmanHintKind.Tap, target.Transform.Position.X, target.Transform.Position.Y);
             return true;
         }
 
@@ -227,7 +270,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
         var first = new Vector2(window.Position.X + slot * 2.9f * panel.MoveMultiplier,
             window.ChildCount > 0 ? window.GetChild(0).Position.Y : window.Position.Y);
         AddEvents(hint);
-        PointFromTo(first, new Vector2(target.Transform.Position.X, target.Transform.Position.Y));
+        PointFromTo(first, new Vector2(target.Transform.Position.X, target.Transform.Position.Y), panel.SlotIndexOf(sprite), hint.itemId);
         return true;
     }
 
@@ -249,7 +292,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
             if (GameManager.OpenedMiniScene == MiniScene.None)
             {
                 var at = opener.Transform.Position;
-                PointTo(at.X, at.Y);
+                Point(SnowmanHintKind.OpenCloseUp, at.X, at.Y);
                 return false;
             }
             if (opener.SceneType == GameManager.OpenedMiniScene) return true;
@@ -265,7 +308,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
     {
         var close = SceneController.Instance?.GetMiniScene(MiniScene.None)?.GetCloseButton();
         if (close == null) return;
-        PointTo(close.Transform.Position.X, close.Transform.Position.Y);
+        Point(SnowmanHintKind.CloseButton, close.Transform.Position.X, close.Transform.Position.Y);
     }
 
     // ---- waiting for the player -----------------------------------------------------------------
@@ -331,7 +374,9 @@ public sealed class Snowman : Behaviour, IHintCharacter
     }
 
     /// <summary>The line flies from the snowman's broom to (x, y) and the sparkles circle there.</summary>
-    public void PointTo(float x, float y)
+    public void PointTo(float x, float y) => Point(SnowmanHintKind.Tap, x, y);
+
+    private void Point(SnowmanHintKind kind, float x, float y)
     {
         snowmanAnimator?.Play(HintAnimation);
         var line = LineParticles;
@@ -348,11 +393,14 @@ public sealed class Snowman : Behaviour, IHintCharacter
             DelayedCallHandler.DelayedCall(() => SwitchOff(line), lineTime + 0.5f);
         }
         DelayedCallHandler.DelayedCall(() => CircleAt(new Vector2(x, y)), lineTime + 0.2f);
+        Publish(kind, new Vector2(x, y));
         StartCooldown();
     }
 
     /// <summary>Sparkles on the item's slot, then the line from there to the target and sparkles on it.</summary>
-    public void PointFromTo(Vector2 first, Vector2 last)
+    public void PointFromTo(Vector2 first, Vector2 last) => PointFromTo(first, last, -1, -1);
+
+    private void PointFromTo(Vector2 first, Vector2 last, int slot, int itemType)
     {
         ZelDebug.Game.Log("Moving from " + first + " to " + last);
         snowmanAnimator?.Play(HintAnimation);
@@ -382,7 +430,19 @@ public sealed class Snowman : Behaviour, IHintCharacter
             CircleAt(last);
             if (line != null) DelayedCallHandler.DelayedCall(() => SwitchOff(line), lineTime);
         }, circleTime + 0.5f + 0.2f);
+        Publish(SnowmanHintKind.Drag, last, slot, first, itemType);
         StartCooldown();
+    }
+
+    private void Publish(SnowmanHintKind kind, Vector2 target, int slot = -1, Vector2 from = default, int itemType = -1)
+    {
+        var camera = Camera.Main;
+        Vector2 Screen(Vector2 world) => camera != null ? camera.WorldToScreen(world) : world;
+        bool drag = kind == SnowmanHintKind.Drag;
+        var hint = new SnowmanHint(kind, target, Screen(target), slot, drag ? from : default, drag ? Screen(from) : default,
+            itemType, Time.FrameCount);
+        CurrentHint = hint;
+        OnHint.Invoke(hint);
     }
 
     private void CircleAt(Vector2 at)
@@ -431,11 +491,11 @@ public sealed class Snowman : Behaviour, IHintCharacter
                 if (IsAlive(part)) part.ColorTo(Color.White, back).SetEase(Ease.InCubic);
             });
         }
-        float left = cooldownTime;
-        while (left > 0)
+        CooldownLeft = cooldownTime;
+        while (CooldownLeft > 0)
         {
             yield return null;
-            left -= Time.DeltaTime;
+            CooldownLeft = MathF.Max(0f, CooldownLeft - Time.DeltaTime);
         }
         onCooldown = false;
     }
@@ -463,6 +523,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
 
     public void ShowPopUp()
     {
+        Publish(SnowmanHintKind.NothingHere, Vector2.Zero);
         var panel = GoToOtherScenePopUp;
         if (panel == null || panel.GameObject.ActiveSelf) return;
         HintTableActive = true;

@@ -278,14 +278,21 @@ public sealed class UIInventoryHandler : Behaviour
 
     private GameObject? SlotShowing(Sprite? sprite, bool enabledOnly)
     {
-        if (sprite == null || ScrollHolder == null) return null;
+        int index = SlotIndexOf(sprite, enabledOnly);
+        return index < 0 ? null : ScrollHolder!.Transform.GetChild(index).GameObject;
+    }
+
+    /// <summary>The index in the strip of the first slot showing <paramref name="sprite"/>, or −1.</summary>
+    public int SlotIndexOf(Sprite? sprite, bool enabledOnly = false)
+    {
+        if (sprite == null || ScrollHolder == null) return -1;
         var holder = ScrollHolder.Transform;
         for (int i = 0; i < holder.ChildCount; i++)
         {
             var image = holder.GetChild(i).GameObject.GetComponent<Image>();
-            if (image != null && ReferenceEquals(image.Sprite, sprite) && (!enabledOnly || image.Enabled)) return image.GameObject;
+            if (image != null && ReferenceEquals(image.Sprite, sprite) && (!enabledOnly || image.Enabled)) return i;
         }
-        return null;
+        return -1;
     }
 
     /// <summary>The first slot whose picture equals the next one's (the first empty slot), else the last index.</summary>

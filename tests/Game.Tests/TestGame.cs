@@ -31,6 +31,7 @@ public sealed class TestGame : IDisposable
         ["M_NoticeClosed"] = "Off we go!",
         ["M_Short"] = "Hm!",
         ["M_Other"] = "Something else entirely.",
+        ["M_Shelf"] = "The shelf wants something shiny.",
         ["I_000"] = "Stick",
         ["I_004"] = "Apple",
     };
@@ -79,10 +80,25 @@ public sealed class TestGame : IDisposable
         ZelStartup.Boot(typeof(TestGame).Assembly);
         LocalizationManager.localization_text = new LocalizationText
         {
-            data = Texts.Select(t => new LocalTextData(t.Key, t.Value)).ToArray(),
+            data = Texts.Select(t => new LocalTextData(t.Key, t.Value)).Concat(RootTexts.Value).ToArray(),
         };
         return (run, log);
     }
+
+    /// <summary>
+    /// The stories run the game's real root, so its own texts (the book's cover, the snowman's pop-up)
+    /// come from the game's English table, as they do in the game.
+    /// </summary>
+    private static readonly Lazy<LocalTextData[]> RootTexts = new(() =>
+    {
+        var file = SnowyCottage.Content.Settings.ProjectSettingsResources.Find(AppContext.BaseDirectory, Path.Combine("texts", "english.json"), file: true)
+            ?? throw new InvalidOperationException("the game's English text table is not beside the tests");
+        if (!LocalizationText.TryParse(File.ReadAllText(file), Zel.Core.TextFormat.JsonSingleRoot, out var table, "") || table == null)
+            throw new InvalidOperationException("the game's English text table does not read");
+        return SnowyCottage.Content.Scenes.GameRoot.TextKeys
+            .Select(key => table.TryGet(key, out var text) ? new LocalTextData(key, text) : throw new InvalidOperationException($"the game's English table lacks the root's text {key}"))
+            .ToArray();
+    });
 
     /// <summary>The scenes in the build list; the yard first, since start-up loads the first one.</summary>
     private static void RegisterScenes()
@@ -91,6 +107,7 @@ public sealed class TestGame : IDisposable
         _registered = true;
         foreach (var level in FixtureLevels.All()) SceneManager.Register(new LevelScene(level));
         LevelInstantiator.RootBuilder = camera => SnowyCottage.Content.Scenes.GameRoot.Build(camera, FixtureItems.Missing);
+        SnowyCottage.Content.Scenes.LevelHintParts.Register();
         SceneManager.Register(new PlainFixture(nameof(Scenes.MainMenu)));
         SceneManager.Register(new PlainFixture(nameof(Scenes.PuzzleScene)));
     }

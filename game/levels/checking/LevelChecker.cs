@@ -345,6 +345,9 @@ public sealed class LevelChecker
                 if (!_everUsable.Contains(c.Spot)) Fault(level.Scene, "close-up", $"{c.Kind} ({c.Spot}) is never opened");
             foreach (var h in level.Hints)
                 if (!_everUsable.Contains(h.Target)) Fault(level.Scene, "hint", $"the hint at {h.Target} points at something that is never there");
+            for (int i = 0; i < level.IdleStages.Count; i++)
+                foreach (var (thing, _) in level.IdleStages[i].Entries)
+                    if (!_everUsable.Contains(thing)) Fault(level.Scene, "idle hint", $"stage {i + 1} shows {thing}, which is never there");
         }
         foreach (var type in _obtained)
             if (_levels.SelectMany(l => l.UsedLater).FirstOrDefault(u => u.Item == type) is { Scene: not Scenes.None } later && !Built(later.Scene))
@@ -362,6 +365,10 @@ public sealed class LevelChecker
             Text(level, p.Task, "page");
             Art(level, p.LeftArt, "page");
         }
+        // A drag hint with an item its target does not take would send the child to a dead end.
+        foreach (var h in level.Hints)
+            if (h.Item != null && level.Find(h.Target)?.Drop?.Wants.Contains(h.Item.Type) != true)
+                Fault(level.Scene, "hint", $"the hint at {h.Target} asks for {h.Item.Picture}, which {h.Target} does not take");
         if (level.ShowsInventory != SceneInfo.EnabledInventory(level.Scene) || level.ShowsSnowman != SceneInfo.EnabledSnowman(level.Scene))
             Fault(level.Scene, "scene", "the inventory or snowman setting differs from the game's scene table");
         foreach (var t in level.Things)

@@ -6,6 +6,7 @@ using Hearth.Physics;
 using Hearth.Render;
 using Hearth.Storage;
 using Hearth.Tweening;
+using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.World;
 using Zel;
 using Zel.Audio;
@@ -18,7 +19,7 @@ namespace SnowyCottage.Game.MiniGames.Birds;
 /// bird by 12°, hold it to spin faster and faster. A bird on its own place, upright within 8°, snaps and
 /// flies home; when all four are home the kitchen door opens.
 /// </summary>
-public sealed class BirdsGameHandler : BirdsBoard
+public sealed class BirdsGameHandler : BirdsBoard, IHintWinnableGame
 {
     public const string WonToggles = "Room1OpenedDoor,!Room1BirdsScene,Room2Dialog0";
     public const float StepDegrees = 12f;

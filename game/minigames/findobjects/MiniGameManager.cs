@@ -3,6 +3,7 @@ using System.Numerics;
 using Hearth.Core;
 using Hearth.Storage;
 using Hearth.UI;
+using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.State;
 using Zel.Analytics;
 using Zel.Audio;
@@ -16,7 +17,7 @@ namespace SnowyCottage.Game.MiniGames.FindObjects;
 /// One find-the-objects game: which objects of its picture are searched for this run, the word list, the
 /// counter, the saved progress and the hand-over to the room when everything is found.
 /// </summary>
-public sealed class MiniGameManager : Behaviour
+public sealed class MiniGameManager : Behaviour, IFindObjectsGame
 {
     public const string FoundSound = "endHo_getitem";
     /// <summary>A game of this many objects without a chosen count searches for half of them.</summary>

@@ -3,6 +3,7 @@ using Hearth.Core;
 using Hearth.Physics;
 using Hearth.Storage;
 using Hearth.Tweening;
+using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.World;
 using Zel.Core;
 
@@ -12,7 +13,7 @@ namespace SnowyCottage.Game.MiniGames.FindObjects;
 /// The two drawings a first visit sees: how to find an object from the list, then how to ask the
 /// snowman. The second one comes back on a frost, so a child who taps at random learns to ask for help.
 /// </summary>
-public sealed class MiniGameTotorial : Behaviour
+public sealed class MiniGameTotorial : Behaviour, IMiniGameTutorial
 {
     public const string TutorialKey = MiniGamesController.TutorialKey;
     /// <summary>State 0: the first drawing shows; 1: waiting for the snowman; 2: closed.</summary>
@@ -28,6 +29,8 @@ public sealed class MiniGameTotorial : Behaviour
 
     public bool IsOn;
     public int State = Closed;
+
+    int IMiniGameTutorial.State => State;
     public Transform? firstpath;
     public Transform? secondpath;
     public GameObject? arrow1;

@@ -6,6 +6,7 @@ using Hearth.Physics;
 using Hearth.Render;
 using Hearth.Storage;
 using Hearth.Tweening;
+using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.World;
 using Zel;
@@ -19,7 +20,7 @@ namespace SnowyCottage.Game.MiniGames.FindObjects;
 /// The scene "MiniGame": opens the game named by the stored "MiniGame", counts missed taps and frosts
 /// the screen over after three in a row, keeps the hint sparkles and takes the player back.
 /// </summary>
-public sealed class MiniGamesController : Behaviour
+public sealed class MiniGamesController : Behaviour, IFindObjectsController
 {
     public const string TutorialKey = "MinigameTutorial";
     public const string FrostSound = "frost_crackle";
@@ -55,6 +56,8 @@ public sealed class MiniGamesController : Behaviour
 
     /// <summary>True while the frost covers the screen or thaws.</summary>
     public bool IsFrosted => _frost != null;
+
+    IFindObjectsGame? IFindObjectsController.OpenedGame => openedgame;
 
     protected override void Awake()
     {

@@ -5,6 +5,7 @@ using Hearth.Core;
 using Hearth.Physics;
 using Hearth.Storage;
 using Hearth.Tweening;
+using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.World;
 using Zel;
@@ -18,7 +19,7 @@ namespace SnowyCottage.Game.MiniGames.Numbers;
 /// blocks stop them), settled onto a grid when let go, and a turntable that carries one block between
 /// two places. When every block lies exactly on its own slot the chest opens.
 /// </summary>
-public sealed class NumbersGameHandler : Behaviour
+public sealed class NumbersGameHandler : Behaviour, IHintWinnableGame
 {
     public const string StoreKey = "NumbersMiniGame";
     public const string AttemptKey = "NumbersGameAttempt";

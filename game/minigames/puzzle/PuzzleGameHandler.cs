@@ -7,6 +7,7 @@ using Hearth.Physics;
 using Hearth.Render;
 using Hearth.Storage;
 using Hearth.Tweening;
+using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.World;
 using Zel;
@@ -20,7 +21,7 @@ namespace SnowyCottage.Game.MiniGames.Puzzle;
 /// and wrap round. Pieces never travel more than half a cell: past that they jump back and the pictures
 /// move on, so only pictures change places. When every piece shows its own part the door opens.
 /// </summary>
-public sealed class PuzzleGameHandler : Behaviour
+public sealed class PuzzleGameHandler : Behaviour, IHintWinnableGame, ISlidingPuzzleHelp
 {
     public const string StoreKey = "PuzzleMiniGame";
     public const string AttemptKey = "PuzzleGameAttempt";
@@ -465,4 +466,6 @@ public sealed class PuzzleGameHandler : Behaviour
     public void ShowHelpOverlay(bool on) => StartRoutine(HelpOverlay(on));
 
     public void StopTutorial() => ShowHelpOverlay(false);
+
+    bool ISlidingPuzzleHelp.IsTutorial => isTutorial;
 }

@@ -25,6 +25,8 @@ public sealed class LevelCheckerTests
     [Theory]
     [InlineData("zone", "Feeder is never completed: it still wants key")]
     [InlineData("hint", "the hint at Ghost points at something that is never there")]
+    [InlineData("hint", "the hint at Feeder asks for apple, which Feeder does not take")]
+    [InlineData("idle hint", "stage 2 shows Ghost, which is never there")]
     [InlineData("text", "M_ZoneNone (of Pebble) has no Russian text")]
     [InlineData("tap target", "Pebble is 40×40 px")]
     public void Each_planted_fault_is_named(string kind, string what)
@@ -32,7 +34,7 @@ public sealed class LevelCheckerTests
         var report = new LevelChecker(new[] { new PlantedFaultsFixture().Model }, FixtureLevels.Inputs(PlantedFaultsFixture.MissingInRussian)).Run();
 
         Assert.Contains(report.Faults, f => f.Kind == kind && f.What.Contains(what, StringComparison.Ordinal));
-        Assert.Equal(4, report.Faults.Count);
+        Assert.Equal(6, report.Faults.Count);
     }
 
     [Fact]

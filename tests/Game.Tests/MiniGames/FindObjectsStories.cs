@@ -8,6 +8,7 @@ using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.Tests.Fixture;
 using Zel.SceneManagement;
+using static SnowyCottage.Game.Tests.Quests.HintYard;
 using Type = SnowyCottage.Game.MiniGames.FindObjects.WorldManager.MiniGameType;
 
 namespace SnowyCottage.Game.Tests.MiniGames;
@@ -220,6 +221,29 @@ public sealed class FindObjectsStories : IDisposable
         Assert.Equal(ObjectOf(Game.saveData[1]).Transform.Position, Game.Hint());
         foreach (var record in Game.saveData) record.IsClicked = true;
         Assert.Equal(Vector3.Zero, Game.Hint());
+    }
+
+    [Fact]
+    public void A_tap_on_the_snowman_forgives_a_miss_and_points_where_the_child_then_finds_the_next_object()
+    {
+        using var game = InRoom();
+        Open(game, Type.Room2Table);
+        var controller = MiniGamesController.Instance!;
+        game.TapWorld(EmptySpace);
+        game.RunFor(0.2f);
+        int misses = controller.missClicks;
+        Assert.True(misses > 0);
+
+        game.TapSnowman();
+        Assert.Equal(misses - 1, controller.missClicks);
+        var hint = Snowman.Instance!.CurrentHint!;
+        Assert.Equal(SnowmanHintKind.Tap, hint.Kind);
+        var next = ObjectOf(Game.saveData[0]).Transform.Position;
+        Assert.Equal(new Vector2(next.X, next.Y), hint.TargetWorld);
+
+        game.Tap(hint.TargetScreen);
+        game.RunFor(0.2f);
+        Assert.True(Game.saveData[0].IsClicked);
     }
 
     [Fact]

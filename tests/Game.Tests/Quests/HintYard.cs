@@ -11,21 +11,10 @@ public static class HintYard
 {
     public static Snowman TheSnowman => Snowman.Instance!;
 
-    /// <summary>The middle of the snowman's collider, in the world.</summary>
-    public static Vector2 SnowmanAt
-    {
-        get
-        {
-            var box = (BoxCollider2D)TheSnowman.Collider!;
-            var p = box.Transform.Position;
-            var scale = box.Transform.LossyScale;
-            return new Vector2(p.X + box.Offset.X * scale.X, p.Y + box.Offset.Y * scale.Y);
-        }
-    }
-
+    /// <summary>The child taps the snowman where a watcher of the screen is told it stands.</summary>
     public static void TapSnowman(this TestGame game)
     {
-        game.TapWorld(SnowmanAt);
+        game.Tap(TheSnowman.TapScreenPoint);
         game.RunFor(0.05f);
     }
 
@@ -58,4 +47,35 @@ public static class HintYard
     public static bool CircleShows => TheSnowman.CircleParticles!.GameObject.ActiveSelf;
 
     public static string StoredFlags => StoredSettings.GetString(SceneController.Instance!.HintsKey);
+
+    /// <summary>The snowman's last answer as a watcher of the screen gets it (the property and the event agree).</summary>
+    public static SnowmanHint Shown
+    {
+        get
+        {
+            var hint = TheSnowman.CurrentHint;
+            Assert.NotNull(hint);
+            Assert.Same(hint, _heard);
+            return hint!;
+        }
+    }
+
+    private static SnowmanHint? _heard;
+
+    /// <summary>Listens to the snowman's answers for one story.</summary>
+    public static IDisposable Watch()
+    {
+        _heard = null;
+        Action<SnowmanHint> listen = h => _heard = h;
+        Snowman.OnHint += listen;
+        return new Unsubscribe(() => Snowman.OnHint -= listen);
+    }
+
+    private sealed class Unsubscribe(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
+    /// <summary>Where a world point is on the screen the snowman's watcher sees.</summary>
+    public static Vector2 OnScreen(Vector2 world) => Hearth.Hosting.HeadlessRunner.WorldToScreen(world);
 }

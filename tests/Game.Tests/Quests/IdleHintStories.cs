@@ -107,9 +107,9 @@ public sealed class IdleHintStories
     }
 
     [Theory]
-    [InlineData("Stick>Feeder", -6f, 0.6f)]
-    [InlineData("Stick", -7f, 3.3f)]
-    public void In_hard_mode_the_hand_slides_the_object_to_where_it_goes_unless_it_has_nowhere_to_go(string stage, float x, float y)
+    [InlineData("Stick>Feeder", true)]
+    [InlineData("Stick", false)]
+    public void In_hard_mode_the_hand_slides_the_object_to_where_it_goes_unless_it_has_nowhere_to_go(string stage, bool slides)
     {
         using var game = TestGame.Start();
         var idle = Idle(game, true, new[] { stage });
@@ -119,6 +119,6 @@ public sealed class IdleHintStories
         // Fade in, one pulse, half a second, then 180 frames of sliding.
         game.RunFor(0.9f + 0.5f + 0.5f + 3.1f);
         Assert.True(HandShows(idle));
-        AssertNear(new Vector2(x, y), PointedAt(idle));
+        AssertNear(slides ? OutDoorFixture.FeederAt : OutDoorFixture.StickAt, PointedAt(idle));
     }
 }

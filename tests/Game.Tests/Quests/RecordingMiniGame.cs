@@ -5,10 +5,11 @@ using SnowyCottage.Game.Quests;
 namespace SnowyCottage.Game.Tests.Quests;
 
 /// <summary>
-/// A mini-game screen as the snowman sees it, until the real ones exist: it writes down every call it
-/// gets, starts with its tutorial waiting for the snowman, and answers hints with <see cref="NextToFind"/>.
+/// A mini-game screen as the snowman sees it, with every partner at once (the real screens have one or two
+/// each, and the drawing is not built yet): it writes down every call it gets, starts with its tutorial
+/// waiting for the snowman, and answers hints with <see cref="NextToFind"/>.
 /// </summary>
-public sealed class RecordingMiniGame : Behaviour, IHintWinnableGame, IFindObjectsGame, IFindObjectsController, IMiniGameTutorial
+public sealed class RecordingMiniGame : Behaviour, IHintWinnableGame, IHintSkippableGame, IFindObjectsGame, IFindObjectsController, IMiniGameTutorial
 {
     public readonly List<string> Calls = new();
     public Vector2 NextToFind;
@@ -19,7 +20,9 @@ public sealed class RecordingMiniGame : Behaviour, IHintWinnableGame, IFindObjec
 
     public void Skip() => Calls.Add("Skip");
 
-    public Vector2 Hint() => NextToFind;
+    public Vector3 Hint() => new(NextToFind, 0);
+
+    public IFindObjectsGame? OpenedGame => this;
 
     public void Subtract() => Calls.Add("Subtract");
 

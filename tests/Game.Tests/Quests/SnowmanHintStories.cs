@@ -20,11 +20,16 @@ public sealed class SnowmanHintStories
     public void Earlier_unshown_hints_win_a_pending_one_repeats_until_acted_on_and_then_the_walk_moves_on_to_the_pop_up()
     {
         using var game = TestGame.Start();
+        using var watch = Watch();
         var hints = Use(Tap("Stick"), Tap("Ring"), Tap("NoticeBell"));
         hints[0].wasShown = true;
 
         game.TapSnowman();
         Assert.Same(hints[2], TheSnowman.LastHint);
+        Assert.Equal(SnowmanHintKind.Tap, Shown.Kind);
+        Assert.False(Shown.StartsAtSlot);
+        AssertNear(OutDoorFixture.BellAt, Shown.TargetWorld);
+        AssertNear(OnScreen(OutDoorFixture.BellAt), Shown.TargetScreen);
         Assert.True(TheSnowman.LineParticles!.GameObject.ActiveSelf);
         Assert.Equal(Snowman.HintAnimation, TheSnowman.SnowmanAnim!.CurrentStateName);
         game.RunFor(ToTarget);
@@ -55,6 +60,8 @@ public sealed class SnowmanHintStories
 
         game.TapSnowman();
         Assert.True(TheSnowman.HintTableActive);
+        Assert.True(Shown.NothingLeftHere);
+        Assert.False(Shown.Points);
         Assert.True(TheSnowman.GoToOtherScenePopUp!.GameObject.ActiveSelf);
         game.RunFor(1f);
         Assert.Equal(1f, TheSnowman.goToScenePopUpBack!.Alpha, 3);
@@ -72,9 +79,39 @@ public sealed class SnowmanHintStories
     }
 
     [Fact]
+    public void The_yards_own_hints_lead_from_the_stick_to_the_feeder_and_what_was_done_stays_done_after_a_restart()
+    {
+        using var game = TestGame.Start();
+        using var watch = Watch();
+        TheSnowman.cooldownTime = 0.5f;
+
+        game.TapSnowman();
+        Assert.Equal(SnowmanHintKind.Tap, Shown.Kind);
+        AssertNear(OutDoorFixture.StickAt, Shown.TargetWorld);
+        game.TapWorld(OutDoorFixture.StickAt);
+        game.RunFor(1.5f);
+        Assert.Equal("tff", StoredFlags);
+
+        game.Restart();
+        TheSnowman.cooldownTime = 0.5f;
+        game.TapSnowman();
+        Assert.Equal(SnowmanHintKind.Drag, Shown.Kind);
+        Assert.Equal(0, Shown.FromSlot);
+        Assert.Equal((int)FixtureItems.Stick, Shown.ItemType);
+        AssertNear(OutDoorFixture.FeederAt, Shown.TargetWorld);
+
+        // What it pointed at stays in the yard.
+        game.TapWorld(OutDoorFixture.GateAt);
+        game.Settle();
+        Assert.Equal("Room1", game.ActiveScene);
+        Assert.Null(TheSnowman.CurrentHint);
+    }
+
+    [Fact]
     public void An_item_hint_waits_for_a_whole_stack_then_flies_from_its_slot_and_the_drop_counts_where_the_picture_is()
     {
         using var game = TestGame.Start();
+        using var watch = Watch();
         var hints = Use(Item(FixtureItems.Apple, "Feeder"), Tap("Key"));
         game.TapWorld(OutDoorFixture.ApplesAt[0]);
         game.TapWorld(OutDoorFixture.ApplesAt[1]);
@@ -89,6 +126,14 @@ public sealed class SnowmanHintStories
         game.RunFor(3f);
         game.TapSnowman();
         Assert.Same(hints[0], TheSnowman.LastHint);
+        // The watcher reads "drag what is in slot 0 to the feeder", with both ends on the screen.
+        Assert.Equal(SnowmanHintKind.Drag, Shown.Kind);
+        Assert.True(Shown.StartsAtSlot);
+        Assert.Equal(0, Shown.FromSlot);
+        Assert.Equal((int)FixtureItems.Apple, Shown.ItemType);
+        AssertNear(OnScreen(OutDoorFixture.FeederAt), Shown.TargetScreen);
+        AssertNear(OnScreen(Shown.FromWorld), Shown.FromScreen);
+        Assert.True(MathF.Abs(Shown.FromWorld.X - game.SlotWorld(0).X) < 0.3f, $"the line starts on the apples' slot, not at {Shown.FromWorld}");
         Assert.True(CircleShows);
         Assert.True(MathF.Abs(CircleAt.X - game.SlotWorld(0).X) < 0.3f, $"the sparkles start on the apples' slot, not at {CircleAt}");
         game.RunFor(TheSnowman.circleTime + 0.8f);
@@ -115,6 +160,7 @@ public sealed class SnowmanHintStories
         string target, string inside, bool doorOpen)
     {
         using var game = TestGame.Start();
+        using var watch = Watch();
         var opener = inside == "" ? null : TestGame.Component<Game.World.MiniSceneOpener>(inside);
         var hint = Use(Tap(target, opener))[0];
         if (doorOpen)
@@ -127,10 +173,14 @@ public sealed class SnowmanHintStories
         game.RunFor(ToTarget);
 
         Vector2 expected;
-        if (!doorOpen) expected = OutDoorFixture.DoorSpotAt;
-        else if (inside == "DoorSpot") expected = OutDoorFixture.KnockerAt;
-        else expected = OutDoorFixture.CloseAt;
+        SnowmanHintKind kind;
+        if (!doorOpen) (expected, kind) = (OutDoorFixture.DoorSpotAt, SnowmanHintKind.OpenCloseUp);
+        else if (inside == "DoorSpot") (expected, kind) = (OutDoorFixture.KnockerAt, SnowmanHintKind.Tap);
+        else (expected, kind) = (OutDoorFixture.CloseAt, SnowmanHintKind.CloseButton);
         AssertNear(expected, CircleAt);
+        Assert.Equal(kind, Shown.Kind);
+        Assert.Equal(kind == SnowmanHintKind.CloseButton, Shown.AtCloseButton);
+        AssertNear(OnScreen(expected), Shown.TargetScreen);
         // Only a hint pointed at itself waits for the player; a pointer to an opener or close button does not.
         Assert.Equal(doorOpen && inside == "DoorSpot" ? hint : null, TheSnowman.LastHint);
     }
@@ -147,12 +197,16 @@ public sealed class SnowmanHintStories
         game.RunFor(0.6f);
         Assert.True(Vector4.Distance(Rgba(Snowman.CooldownColor), Rgba(snow.Color)) < 0.01f, $"reddened snow, got {snow.Color}");
         Assert.True(TheSnowman.OnCooldown);
+        Assert.InRange(TheSnowman.CooldownLeft, 2.3f, 2.4f);
+        var resting = TheSnowman.CurrentHint;
         game.TapWorld(OutDoorFixture.StickAt);
         game.TapSnowman();
         Assert.False(TheSnowman.HintTableActive);
+        Assert.Same(resting, TheSnowman.CurrentHint);
 
         game.RunFor(2.5f);
         Assert.False(TheSnowman.OnCooldown);
+        Assert.Equal(0f, TheSnowman.CooldownLeft);
         Assert.True(Vector4.Distance(Vector4.One, Rgba(snow.Color)) < 0.01f, $"white snow again, got {snow.Color}");
         game.TapSnowman();
         Assert.True(TheSnowman.HintTableActive);

@@ -12,12 +12,22 @@ using static SnowyCottage.Game.Tests.Quests.HintYard;
 namespace SnowyCottage.Game.Tests.Quests;
 
 [Collection("Game")]
-public sealed class SnowmanMiniGameStories
+public sealed class SnowmanMiniGameStories : IDisposable
 {
-    /// <summary>Goes to a camera-only scene of that name (registered once), with a recording mini-game in it.</summary>
-    private static RecordingMiniGame GoTo(TestGame game, Scenes scene)
+    private readonly Dictionary<string, SceneDefinition?> _replaced = new();
+
+    /// <summary>Other stories share the build list: the real boards go back where the stand-ins stood.</summary>
+    public void Dispose()
     {
-        if (SceneManager.GetBuildIndex(scene.ToString()) < 0) SceneManager.Register(new PlainFixture(scene.ToString()));
+        foreach (var (name, definition) in _replaced) SceneManager.Register(definition ?? new PlainFixture(name));
+    }
+
+    /// <summary>Goes to a camera-only stand-in of that scene, with a recording mini-game in it.</summary>
+    private RecordingMiniGame GoTo(TestGame game, Scenes scene)
+    {
+        var name = scene.ToString();
+        _replaced.TryAdd(name, SceneManager.GetDefinition(name));
+        SceneManager.Register(new PlainFixture(name));
         SceneManagerEvents.OnSceneStartUnloading.Invoke(scene);
         SceneLoader.SwitchToScene(scene);
         game.Settle();
@@ -37,6 +47,7 @@ public sealed class SnowmanMiniGameStories
 
         game.TapSnowman();
         Assert.True(TheSnowman.OnCooldown);
+        Assert.Equal(SnowmanHintKind.Solved, TheSnowman.CurrentHint!.Kind);
         game.RunFor(1f);
         game.TapSnowman();
 
@@ -45,6 +56,25 @@ public sealed class SnowmanMiniGameStories
         game.RunFor(TheSnowman.cooldownTime);
         game.TapSnowman();
         Assert.Equal(help, miniGame.Calls[^1]);
+    }
+
+    [Theory]
+    [InlineData(nameof(Scenes.PuzzleScene))]
+    [InlineData(nameof(Scenes.BirdsScene))]
+    [InlineData(nameof(Scenes.FourNumbersScene))]
+    public void On_a_real_board_a_tap_on_the_snowman_wins_it(string scene)
+    {
+        using var board = MiniGames.BoardGame.Open(scene);
+        string won = scene switch
+        {
+            nameof(Scenes.PuzzleScene) => Game.MiniGames.Puzzle.PuzzleGameHandler.WonToggles,
+            nameof(Scenes.BirdsScene) => Game.MiniGames.Birds.BirdsGameHandler.WonToggles,
+            _ => GameObject.FindObjectOfType<Game.MiniGames.Numbers.NumbersGameHandler>()!.EntitiesToToggle,
+        };
+        board.Game.TapSnowman();
+        Assert.Equal(SnowmanHintKind.Solved, TheSnowman.CurrentHint!.Kind);
+        Assert.True(board.Game.Run.RunUntil(() => MiniGames.BoardGame.Stored(GameManager.SetObjectKey) == won, 600),
+            $"{scene} was not won by the snowman's tap");
     }
 
     [Fact]
@@ -59,6 +89,7 @@ public sealed class SnowmanMiniGameStories
         game.RunFor(1.8f);
         Assert.True(CircleShows);
         Assert.True(Vector2.Distance(new Vector2(2, 1), CircleAt) < 0.01f);
+        Assert.Equal(SnowmanHintKind.Tap, TheSnowman.CurrentHint!.Kind);
         Assert.False(TheSnowman.HintTableActive);
 
         game.RunFor(3f);
