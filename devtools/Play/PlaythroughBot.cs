@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Hearth.Storage;
+using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.State;
 using Zel;
 
@@ -9,7 +10,7 @@ namespace SnowyCottage.Tools.Play;
 /// <summary>
 /// Plays the game the way a child who cannot read would: on the menu it presses the big button, in a
 /// film it presses skip, in the adventure it asks the snowman and does what he shows — a tap where the
-/// sparkles circle, or, when they circle a slot first, carrying that item to where they circle next.
+/// sparkles circle, or, when his line starts at a slot of the strip, carrying that item to its end.
 /// When the snowman says there is nothing left here it tries the scene's doors. It looks only at the
 /// screen (what is drawn and where), never at the level descriptions or the save; the save is read
 /// only to notice that nothing changes any more (ten snowman taps in a row without a change of it is a
@@ -57,6 +58,7 @@ public sealed class PlaythroughBot
 
     public PlaythroughReport Run()
     {
+        using var watcher = _watcher;
         string progress = Progress();
         int stale = 0;
         int quietFrames = 0;
@@ -212,60 +214,60 @@ public sealed class PlaythroughBot
         return ++stale >= DeadEndTaps;
     }
 
-    private HintSeen AskSnowman(Vector2 snowman)
+    private SnowmanHint? AskSnowman(Vector2 snowman)
     {
         _watcher.Begin();
         _finger.TapWorld(snowman);
         Report.SnowmanTaps++;
-        for (int i = 0; i < 60 * 4.5f; i++)
-        {
-            _game.RunFrames(1);
-            _watcher.Sample();
-            if (!GameSession.IsSettled()) break;
-        }
-        return _watcher.Result();
+        // The answer shows at once; the line takes a moment to reach its end and the strip to scroll.
+        _game.RunUntil(() => _watcher.Seen != null || !GameSession.IsSettled(), 30);
+        _game.RunFor(1.2f);
+        return _watcher.Seen;
     }
 
-    private void Act(string scene, HintSeen seen)
+    private void Act(string scene, SnowmanHint? seen)
     {
-        if (Trace) Console.WriteLine($"  [{_game.Frames}] {scene}: sparkles {string.Join(" ", seen.Sparkles.Select(Show))}{(seen.PopUp ? " pop-up" : "")}");
-        if (seen.PopUp)
+        if (Trace) Console.WriteLine($"  [{_game.Frames}] {scene}: {(seen == null ? "no answer" : $"{seen.Kind} at {Show(seen.TargetWorld)}{(seen.StartsAtSlot ? $" from slot {seen.FromSlot}" : "")}")}");
+        if (seen == null)
         {
-            _lastHint = "the pop-up: nothing left here";
-            TryNextDoor(scene);
-            return;
-        }
-        if (seen.Target is not { } target)
-        {
-            // A dialog or a panel is up, or the snowman is busy: close what can be closed.
+            // A dialog or a panel is up, or the snowman is resting: close what can be closed.
+            _lastHint = "no answer";
             var close = ScreenLook.Buttons().FirstOrDefault(b => b.Name.Contains("Close", StringComparison.OrdinalIgnoreCase));
             if (close != null) _finger.Tap(close.Screen);
             return;
         }
-        var targetScreen = GameSession.ToScreen(target);
+        switch (seen.Kind)
+        {
+            case SnowmanHintKind.NothingHere:
+                _lastHint = "the pop-up: nothing left here";
+                TryNextDoor(scene);
+                return;
+            case SnowmanHintKind.Solved:
+                _lastHint = _lastPointed = "the puzzle, solved by the snowman";
+                return;
+        }
+        var target = seen.TargetWorld;
         string what = ScreenLook.NameAt(target);
-        if (!ScreenLook.OnScreen(targetScreen))
+        if (!ScreenLook.OnScreen(GameSession.ToScreen(target)))
         {
             Report.Unreachable.Add($"{scene}: the sparkles at {Show(target)} are off the screen");
             _lastHint = $"off-screen point {Show(target)}";
             return;
         }
-        if (seen.IsCarry)
+        if (seen.StartsAtSlot)
         {
-            var from = seen.Sparkles[0];
-            var slots = ScreenLook.Slots();
-            var slot = slots.Count == 0 ? (Vector2?)null : slots.MinBy(s => Vector2.Distance(s, from));
-            if (slot == null || Vector2.Distance(slot.Value, from) > 1.5f)
+            var slot = ScreenLook.Slot(seen.FromSlot);
+            if (slot == null)
             {
-                Report.Unreachable.Add($"{scene}: the line to '{what}' starts at {Show(from)}, where the strip shows no item");
-                _lastHint = $"carry to '{what}' from a slot not on screen";
+                Report.Unreachable.Add($"{scene}: the line to '{what}' starts at slot {seen.FromSlot}, which the strip does not show");
+                _lastHint = $"carry to '{what}' from slot {seen.FromSlot}, not on screen";
                 return;
             }
-            _lastHint = _lastPointed = $"carry the item at {Show(slot.Value)} to '{what}' at {Show(target)}";
+            _lastHint = _lastPointed = $"carry the item of slot {seen.FromSlot} to '{what}' at {Show(target)}";
             _finger.CarryItem(slot.Value, target);
             return;
         }
-        _lastHint = _lastPointed = $"tap '{what}' at {Show(target)}";
+        _lastHint = _lastPointed = $"{(seen.AtCloseButton ? "close the close-up" : seen.Kind == SnowmanHintKind.OpenCloseUp ? "open the close-up" : "tap")} '{what}' at {Show(target)}";
         _finger.TapWorld(target);
     }
 

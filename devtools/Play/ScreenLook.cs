@@ -30,8 +30,7 @@ public static class ScreenLook
         var button = snowman?.SnowmanBtn;
         if (snowman == null || button == null || !snowman.GameObject.ActiveInHierarchy || !button.GameObject.ActiveInHierarchy) return null;
         if (snowman.Collider is { } c && !c.Enabled) return null;
-        var p = button.Transform.Position;
-        return new Vector2(p.X, p.Y);
+        return snowman.TapPoint;
     }
 
     public static bool SnowmanResting => Game.Quests.Snowman.Instance?.OnCooldown == true;
@@ -102,6 +101,16 @@ public static class ScreenLook
             if (OnScreen(GameSession.ToScreen(world))) found.Add(world);
         }
         return found;
+    }
+
+    /// <summary>Where slot <paramref name="index"/> of the strip is in the world, when it is on screen.</summary>
+    public static Vector2? Slot(int index)
+    {
+        var holder = UIInventoryHandler.Instance?.ScrollHolder;
+        if (holder == null || !holder.GameObject.ActiveInHierarchy || index < 0 || index >= holder.Transform.ChildCount) return null;
+        var p = holder.Transform.GetChild(index).Position;
+        var world = new Vector2(p.X, p.Y);
+        return OnScreen(GameSession.ToScreen(world)) ? world : null;
     }
 
     /// <summary>Enabled colliders of the world and their screen positions (the monkey's favourite targets).</summary>
