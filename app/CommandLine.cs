@@ -14,7 +14,8 @@ public static class CommandLine
 
         Usage: SnowyCottage [options]          (./play [options] builds and runs it)
 
-          --scene NAME          start in this scene instead of the first one
+          --scene NAME          start in this scene instead of the first one (a game
+                                scene starts the game there and becomes the last scene)
           --size WxH            window size in pixels (default 1280x720, at least 640x360)
           --fullscreen          start full screen (F11 or Alt+Enter toggles it)
           --data-dir DIR        keep saves, settings, caches and log.txt in DIR

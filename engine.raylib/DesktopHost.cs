@@ -84,7 +84,7 @@ public sealed class DesktopHost : IHost, IDisposable
         _rasters = new RasterCache(options.RasterCacheFolder ?? RasterCache.DefaultFolder);
         // With a filled disk cache the SVG library is usually never needed: save its start-up memory.
         if (!_rasters.HasCachedFiles) _rasters.WarmUp();
-        _textures = new TextureStore(_rasters);
+        _textures = new TextureStore(_rasters) { MaxPixels = RasterBuckets.ScreenLimit(_width, _height) };
         _text = TextRenderer.Create();
         // Most UI lines are 30–50 px on a 1080-pixel screen.
         _text.Preload(40f * _height / 1080f * _text.Regular.BandHeight);
@@ -113,6 +113,7 @@ public sealed class DesktopHost : IHost, IDisposable
             SetIconWhenReady();
             _audio?.SetFeed(Engine.AudioFeed);
             ReadSize();
+            _textures.MaxPixels = RasterBuckets.ScreenLimit(_width, _height);
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)Math.Clamp(now - last, 0, 0.25);

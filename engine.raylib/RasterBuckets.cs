@@ -22,14 +22,41 @@ public static class RasterBuckets
         return MathF.Pow(Step, k);
     }
 
-    /// <summary>Pixel size for a picture of natural size <paramref name="naturalW"/>×<paramref name="naturalH"/> drawn at <paramref name="scale"/>.</summary>
-    public static (int Width, int Height, float Scale) PixelSize(int naturalW, int naturalH, float scale)
+    /// <summary>Screens' worth of pixels a picture is made with at most: the largest art, a panorama, holds less.</summary>
+    public const int ScreensOfPixels = 2;
+
+    /// <summary>Most pixels a picture needs on a screen of <paramref name="screenW"/>×<paramref name="screenH"/>.</summary>
+    public static long ScreenLimit(int screenW, int screenH) => ScreensOfPixels * (long)Math.Max(1, screenW) * Math.Max(1, screenH);
+
+    /// <summary>True when the picture at <paramref name="scale"/> would need more than <paramref name="maxPixels"/>, even at <see cref="MaxSide"/>.</summary>
+    public static bool IsBeyond(int naturalW, int naturalH, float scale, long maxPixels) =>
+        Pixels(naturalW, naturalH, SideCapped(naturalW, naturalH, scale)) > maxPixels;
+
+    /// <summary>
+    /// Pixel size for a picture of natural size <paramref name="naturalW"/>×<paramref name="naturalH"/> drawn at
+    /// <paramref name="scale"/>, with at most <see cref="MaxSide"/> on a side and <paramref name="maxPixels"/> in all.
+    /// </summary>
+    public static (int Width, int Height, float Scale) PixelSize(int naturalW, int naturalH, float scale, long maxPixels = long.MaxValue)
     {
-        float s = BucketScale(scale);
-        float longest = Math.Max(naturalW, naturalH) * s;
-        if (longest > MaxSide) s *= MaxSide / longest;
+        float s = SideCapped(naturalW, naturalH, scale);
+        double pixels = Pixels(naturalW, naturalH, s);
+        if (pixels > maxPixels)
+        {
+            // Rounded down, so the picture stays within the limit.
+            s *= (float)Math.Sqrt(maxPixels / pixels);
+            return (Math.Clamp((int)(naturalW * s), 1, MaxSide), Math.Clamp((int)(naturalH * s), 1, MaxSide), s);
+        }
         int w = Math.Clamp((int)MathF.Ceiling(naturalW * s - 1e-3f), 1, MaxSide);
         int h = Math.Clamp((int)MathF.Ceiling(naturalH * s - 1e-3f), 1, MaxSide);
         return (w, h, s);
     }
+
+    private static float SideCapped(int naturalW, int naturalH, float scale)
+    {
+        float s = BucketScale(scale);
+        float longest = Math.Max(naturalW, naturalH) * s;
+        return longest > MaxSide ? s * (MaxSide / longest) : s;
+    }
+
+    private static double Pixels(int naturalW, int naturalH, float s) => (double)naturalW * s * naturalH * s;
 }

@@ -220,10 +220,12 @@ public sealed class RasterCache : IDisposable
 
     /// <summary>
     /// Keeps the folder under <paramref name="limit"/> bytes by deleting the least recently written
-    /// rasters (sizes a window no longer uses), down to three quarters of the limit.
+    /// rasters (sizes a window no longer uses), down to three quarters of the limit. Temporary files a
+    /// killed run left behind go too. Returns the rasters deleted.
     /// </summary>
     public static int TrimDisk(string folder, long limit)
     {
+        CacheFolder.RemoveStaleTemporaries(folder, "*.tmp");
         try
         {
             var files = new DirectoryInfo(folder).GetFiles("*.rgba.z");

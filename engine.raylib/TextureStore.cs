@@ -30,6 +30,9 @@ internal sealed unsafe class TextureStore : IDisposable
 
     public TextureStore(RasterCache rasters) => _rasters = rasters;
 
+    /// <summary>Most pixels one picture is made with (from the screen's size); art that would need more is drawn from a smaller raster.</summary>
+    public long MaxPixels { get; set; } = long.MaxValue;
+
     public int Count => _all.Count;
 
     /// <summary>Textures asked for at a new size (or with a new outline) whose raster has not been uploaded yet.</summary>
@@ -97,7 +100,7 @@ internal sealed unsafe class TextureStore : IDisposable
             if (e.UploadedVersion != texture.PixelsVersion) UploadPixels(e);
             return true;
         }
-        float bucket = RasterBuckets.PixelSize(texture.Width, texture.Height, scale).Scale;
+        float bucket = RasterBuckets.PixelSize(texture.Width, texture.Height, scale, MaxPixels).Scale;
         if (e.IsUploaded && e.UploadedScale >= bucket * 0.999f) return true;
         if (scale > e.WantedScale) e.WantedScale = scale;
         RequestIfNeeded(e);
@@ -139,7 +142,9 @@ internal sealed unsafe class TextureStore : IDisposable
 
     private void RequestIfNeeded(GpuTexture e)
     {
-        var (w, h, bucket) = RasterBuckets.PixelSize(e.Source.Width, e.Source.Height, e.WantedScale);
+        var (w, h, bucket) = RasterBuckets.PixelSize(e.Source.Width, e.Source.Height, e.WantedScale, MaxPixels);
+        if (RasterBuckets.IsBeyond(e.Source.Width, e.Source.Height, e.WantedScale, MaxPixels))
+            Log.WarningOnce($"Art '{e.Source.Name}' ({e.Source.Width}x{e.Source.Height}) would need more pixels than the screen can show; it is made smaller");
         if (e.PendingScale > 0)
         {
             if (MathF.Abs(e.PendingScale - bucket) < bucket * 1e-3f) return;

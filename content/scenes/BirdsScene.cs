@@ -4,6 +4,7 @@ using Hearth.Physics;
 using Hearth.Render;
 using Hearth.Scenes;
 using SnowyCottage.Game.MiniGames.Birds;
+using SnowyCottage.Game.MiniGames.Decorations;
 using SnowyCottage.Game.World;
 using Zel;
 using static SnowyCottage.Content.Scenes.MiniGameArt;
@@ -16,8 +17,9 @@ namespace SnowyCottage.Content.Scenes;
 /// </summary>
 public sealed class BirdsScene : SceneDefinition
 {
-    public const float PlaceY = 0.85f, ButtonY = -1.3f, ButtonGap = 0.62f, BirdSize = 2.0f, ButtonSize = 1.0f;
-    public static readonly float[] PlaceX = { -4.5f, -1.5f, 1.5f, 4.5f };
+    // The buttons stay above and right of the snowman, who stands in the lower-left corner of every board.
+    public const float PlaceY = 1.0f, ButtonY = -0.9f, ButtonGap = 0.62f, BirdSize = 2.0f, ButtonSize = 1.0f;
+    public static readonly float[] PlaceX = { -4.3f, -1.45f, 1.45f, 4.3f };
     public static readonly string[] BirdArt = { "bullfinch", "tit", "jay", "siskin" };
 
     /// <summary>Which picture each place shows, and its angle, before the first move.</summary>
@@ -65,6 +67,10 @@ public sealed class BirdsScene : SceneDefinition
             bird.Transform.LocalEulerAngles = new Vector3(0, 0, StartAngles[i]);
             bird.GameObject.Tag = BirdsBoard.EntityTag;
             bird.GameObject.AddComponent<CircleCollider2D>().Radius = BirdSize * 0.5f;
+            var ring = bird.GameObject.AddComponent<SpriteOutline>();
+            ring.color = new Color(1f, 0.86f, 0.3f);
+            ring.outlineSize = 7;
+            ring.Enabled = false;
             renderers[i] = bird;
             for (int side = 0; side < 2; side++)
             {

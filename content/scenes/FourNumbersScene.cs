@@ -96,6 +96,13 @@ public sealed class FourNumbersScene : SceneDefinition
         handler.mover = mover.Transform;
         handler.numbersHolder = holder.Transform;
         handler.neededPositions = SlotRows.Select(row => handler.GridPoint((int)Column, row)).ToArray();
+        // The engraved numbers of the plate, as places that can be found by name ("Slot1" is block 1's).
+        for (int i = 0; i < 4; i++)
+        {
+            var slot = new GameObject("Slot" + (i + 1));
+            slot.Transform.SetParent(holder.Transform, false);
+            slot.Transform.LocalPosition = handler.neededPositions[i];
+        }
         var win = Sparkles("WinSparkles", 90, 4f, 0.4f, 20);
         win.Shape = new Hearth.Animation.Particles.ParticleShape { Kind = Hearth.Animation.Particles.ParticleShapeKind.Box, BoxSize = new Vector2(3f, 4.5f) };
         handler.winParticles = win;

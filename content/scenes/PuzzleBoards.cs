@@ -10,5 +10,6 @@ public static class PuzzleBoards
         SceneManager.Register(new BirdsScene());
         SceneManager.Register(new PuzzleScene());
         SceneManager.Register(new FourNumbersScene());
+        SceneManager.Register(new DrawingScene());
     }
 }

@@ -20,7 +20,9 @@ public sealed class PuzzleScene : SceneDefinition
     /// <summary>A cell is 55 drag units of 1/15 world unit, so the board needs a camera of half-height 6.</summary>
     public const float Cell = 55f / 15f, CameraSize = 6f;
     public const int PicturePixels = 396;
-    public static readonly Vector2 ResetAt = new(7.2f, -3.6f), CardAt = new(-7.05f, 0.6f);
+    public static readonly Vector2 ResetAt = new(6.55f, -3.7f), CardAt = new(-7.05f, 0.6f);
+    /// <summary>The view looks a little left of the board, so the snowman in the lower-left corner stands clear of it.</summary>
+    public const float CameraX = -0.6f;
 
     /// <summary>The scramble: (row or column, which line, pictures moved by +1 or −1), applied to the solved picture.</summary>
     public static readonly (bool row, int line, int shift)[] Scramble = { (true, 1, +1), (false, 0, +1), (true, 0, -1) };
@@ -49,7 +51,7 @@ public sealed class PuzzleScene : SceneDefinition
     public override IEnumerable<float> Build()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        cameraObject.Transform.Position = new Vector3(CameraX, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = new Color(0.3f, 0.15f, 0.08f);
@@ -81,6 +83,8 @@ public sealed class PuzzleScene : SceneDefinition
         yield return 0.3f;
 
         Picture("Door", Get("puzzle", "door"), Vector3.Zero, 10, new Vector2(21.34f, 12f));
+        // The planks go on past the left edge of the door picture, where the shifted view looks.
+        Picture("DoorBeyond", Get("puzzle", "door"), new Vector3(-21.34f, 0, 0), 10, new Vector2(21.34f, 12f));
         Snow(new Rect(-10.6f, -6f, 4.6f, 12f), 16, 11, 21);
         Snow(new Rect(6.0f, -6f, 4.6f, 12f), 16, 11, 22);
 

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Hearth.Audio;
 using Hearth.Core;
+using Hearth.Storage;
 
 namespace SnowyCottage.Content.Sound;
 
@@ -130,6 +131,9 @@ internal sealed class ClipDiskCache
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
+
+    /// <summary>Removes the temporary files of writes a killed run never finished.</summary>
+    public void RemoveStaleTemporaries() => CacheFolder.RemoveStaleTemporaries(_folder, "*.pcm.tmp*");
 
     private string PathFor(string name)
     {

@@ -61,6 +61,7 @@ public static class SoundLibrary
             {
                 CacheFolder = Path.Combine(cacheFolder, "sounds");
                 _cache = new ClipDiskCache(CacheFolder);
+                _cache.RemoveStaleTemporaries();
             }
             _worker = new Thread(RenderAllInBackground)
             {

@@ -45,6 +45,9 @@ public static class SceneManager
         Build.Add(definition);
     }
 
+    /// <summary>Takes the scene of that name out of the build list; false when it was not there. Loaded copies stay.</summary>
+    public static bool Unregister(string name) => Build.RemoveAll(d => d.Name == name) > 0;
+
     public static int SceneCountInBuildSettings => Build.Count;
     public static IReadOnlyList<string> BuildSceneNames => Build.Select(d => d.Name).ToList();
 

@@ -197,7 +197,7 @@ public static class StoredSettings
         }
         // Left over from a write that never reached its rename; the main file is the truth.
         TryDeleteFile(temp);
-        if (TryRead(path, out var values))
+        if (TryRead(path, out var values, out var problem))
         {
             Copy(values);
             return;
@@ -208,25 +208,29 @@ public static class StoredSettings
         try
         {
             File.Move(path, aside);
-            Log.Warning($"Stored settings: {path} was damaged; kept as {aside}, starting with empty settings");
+            Log.Warning($"Stored settings: {path} was damaged ({problem}); kept as {aside}, starting with empty settings");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Stored settings: {path} was damaged and could not be moved aside ({ex.Message}); starting with empty settings");
+            Log.Warning($"Stored settings: {path} was damaged ({problem}) and could not be moved aside ({ex.Message}); starting with empty settings");
         }
     }
 
-    private static bool TryRead(string path, out Dictionary<string, StoredValue> values)
+    private static bool TryRead(string path, out Dictionary<string, StoredValue> values) => TryRead(path, out values, out _);
+
+    /// <summary>False with the reason when the file cannot be read or is not a settings file; the caller reports it once.</summary>
+    private static bool TryRead(string path, out Dictionary<string, StoredValue> values, out string problem)
     {
         values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            var bytes = BoundedFile.ReadAllBytes(path);
+            problem = "not a settings file";
             return StoredSettingsFile.TryParse(bytes, values);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Stored settings: cannot read {path}: {ex.Message}");
+            problem = ex.Message;
             return false;
         }
     }

@@ -81,8 +81,9 @@ internal static class StoredSettingsFile
             }
             return true;
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException or FormatException)
         {
+            // Not only broken JSON: a string with invalid UTF-8 throws when it is read, and counts as damage too.
             values.Clear();
             return false;
         }

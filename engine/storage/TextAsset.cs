@@ -10,7 +10,7 @@ public sealed record TextAsset(string Name, string Text)
     {
         try
         {
-            return new TextAsset(name, File.ReadAllText(filePath));
+            return new TextAsset(name, BoundedFile.ReadAllText(filePath));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

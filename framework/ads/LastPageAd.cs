@@ -130,7 +130,7 @@ public static class LastPageAd
         if (!File.Exists(path)) return false;
         try
         {
-            var content = JsonRecords.FromJson<LastPageAdContent>(File.ReadAllText(path));
+            var content = JsonRecords.FromJson<LastPageAdContent>(BoundedFile.ReadAllText(path));
             if (content == null || string.IsNullOrEmpty(content.destinationURL)) return false;
             MediationSettings.SetLastPageAdContent(content);
             Channel.Log("Last Page Ad init from cache");

@@ -36,7 +36,7 @@ public sealed class FileRemoteConfigBackend : IRemoteConfigBackend
         try
         {
             var temp = Path.Combine(_folder, StoredFileName + ".tmp");
-            File.WriteAllText(temp, File.ReadAllText(server));
+            File.WriteAllText(temp, BoundedFile.ReadAllText(server));
             File.Move(temp, Path.Combine(_folder, StoredFileName), overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -55,7 +55,7 @@ public sealed class FileRemoteConfigBackend : IRemoteConfigBackend
         if (!File.Exists(file)) return null;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            using var doc = JsonDocument.Parse(BoundedFile.ReadAllText(file));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning("Remote config: " + file + " is not a JSON object; ignored");

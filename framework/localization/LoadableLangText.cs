@@ -137,7 +137,7 @@ public sealed class LoadableLangText : LoadableObject
         string content;
         try
         {
-            content = File.ReadAllText(file, Encoding.UTF8);
+            content = BoundedFile.ReadAllText(file);
         }
         catch (Exception ex)
         {

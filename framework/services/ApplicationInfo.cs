@@ -92,7 +92,7 @@ public sealed class ApplicationInfo
         if (!File.Exists(path)) return null;
         try
         {
-            return JsonRecords.FromJson<ApplicationInfo>(File.ReadAllText(path)) ?? throw new InvalidDataException(path + " is not a store record");
+            return JsonRecords.FromJson<ApplicationInfo>(BoundedFile.ReadAllText(path)) ?? throw new InvalidDataException(path + " is not a store record");
         }
         catch (Exception ex)
         {

@@ -1,4 +1,5 @@
 using Hearth.Device;
+using Hearth.Storage;
 using Zel.Core;
 
 namespace Zel.Services;
@@ -13,7 +14,8 @@ public sealed class StoreWebRequest : IDisposable
     public const string UserAgent = "Mozilla/5.0 (Windows; U; WindowsNT 5.1; en-US; rv1.8.1.6) Gecko/20070725 Firefox/2.0.0.6";
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
 
-    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient { Timeout = Timeout });
+    // A store page is a few hundred kilobytes; a body past the bound fails the request instead of filling memory.
+    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient { Timeout = Timeout, MaxResponseContentBufferSize = BoundedFile.MaxBytes });
 
     /// <summary>Replaces the network for tests: the address in, the body out (an exception is a transfer error).</summary>
     internal static Func<string, byte[]>? transport;
@@ -62,20 +64,22 @@ public sealed class StoreWebRequest : IDisposable
         {
             try
             {
-                if (fake != null)
+                byte[] body;
+                if (fake != null) body = fake(url);
+                else
                 {
-                    Finish(fake(url), null);
-                    return;
+                    using var message = new HttpRequestMessage(HttpMethod.Get, url);
+                    message.Headers.TryAddWithoutValidation("User-Agent", UserAgent);
+                    using var response = await Client.Value.SendAsync(message, token).ConfigureAwait(false);
+                    if (!response.IsSuccessStatusCode)
+                    {
+                        Finish(null, "HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase);
+                        return;
+                    }
+                    body = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
                 }
-                using var message = new HttpRequestMessage(HttpMethod.Get, url);
-                message.Headers.TryAddWithoutValidation("User-Agent", UserAgent);
-                using var response = await Client.Value.SendAsync(message, token).ConfigureAwait(false);
-                if (!response.IsSuccessStatusCode)
-                {
-                    Finish(null, "HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase);
-                    return;
-                }
-                Finish(await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false), null);
+                if (body != null && body.Length > BoundedFile.MaxBytes) throw BoundedFile.TooLarge("the answer of " + url, body.Length);
+                Finish(body, null);
             }
             catch (Exception ex)
             {

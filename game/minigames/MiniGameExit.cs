@@ -28,26 +28,36 @@ public static class MiniGameExit
     public static void SwitchTo(Scenes target)
     {
         var scene = Reachable(target);
+        if (scene == Scenes.None) return; // the won board stays on screen rather than starting over
         string current = SceneLoaderBase.GetCurrentSceneName();
         SceneManagerEvents.OnSceneStartUnloading.Invoke(scene);
         SceneLoaderBase.SwitchToScene(scene.ToString(), -1);
         AnalyticsManager.Log(AnalyticsEvents.LogScreen, "message", current + FinishedSuffix);
     }
 
-    /// <summary><paramref name="target"/> when the build has it; otherwise the back scene, the previous scene or the first scene.</summary>
+    /// <summary>
+    /// <paramref name="target"/> when the build has it; otherwise the back scene, the previous scene, the first
+    /// scene or the menu, but never the won game itself (a solved board would win again at once, round and
+    /// round). <see cref="Scenes.None"/> when nothing else is built.
+    /// </summary>
     public static Scenes Reachable(Scenes target)
     {
         if (InBuild(target)) return target;
         var current = SceneNames.Parse(SceneLoaderBase.GetCurrentSceneName());
         var back = SceneInfo.GetBackScene(current);
         var previous = SceneNames.Parse(SceneLoaderBase.GetPreviousSceneName());
-        Scenes chosen = back != current && InBuild(back) ? back
-            : previous != current && InBuild(previous) ? previous
-            : SceneNames.Parse(SceneLoaderBase.first_scene, Scenes.MainMenu);
+        var first = SceneNames.Parse(SceneLoaderBase.first_scene, Scenes.MainMenu);
+        Scenes chosen = Elsewhere(current, back) ? back
+            : Elsewhere(current, previous) ? previous
+            : Elsewhere(current, first) ? first
+            : Elsewhere(current, Scenes.MainMenu) ? Scenes.MainMenu
+            : Scenes.None;
         if (Reported.Add(target))
             ZelDebug.Game.Warning($"{target} is not in the build yet; the won {current} goes back to {chosen}");
         return chosen;
     }
+
+    private static bool Elsewhere(Scenes current, Scenes candidate) => candidate != current && InBuild(candidate);
 
     private static bool InBuild(Scenes scene) => scene != Scenes.None && SceneManager.GetDefinition(scene.ToString()) != null;
 

@@ -75,7 +75,7 @@ public static class SaveFile
         string text;
         try
         {
-            text = File.ReadAllText(path, Utf8);
+            text = BoundedFile.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

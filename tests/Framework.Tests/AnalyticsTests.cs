@@ -97,17 +97,24 @@ public sealed class AnalyticsTests
         }
     }
 
-    [Fact]
-    public void ScreenViewsAreSampledByTheRemoteFactor()
+    [Theory]
+    [InlineData(null, 120, 300)]   // no remote value: about one start in ten
+    [InlineData(2, 850, 1150)]     // one in two
+    [InlineData(50, 10, 80)]       // one in fifty
+    [InlineData(1, 2000, 2000)]    // every start
+    [InlineData(0, 2000, 2000)]
+    public void ScreenViewsAreSampledByTheRemoteFactor(int? remoteFactor, int least, int most)
     {
         using var game = ZelGame.Start(platform: RuntimePlatform.Android, boot: false);
+        if (remoteFactor is { } factor)
+            EngineRemoteSettings.Apply(new Dictionary<string, int> { [AnalyticsServiceLog.CuttingScreenViewKey] = factor });
         int collected = 0;
         for (int i = 0; i < 2000; i++)
         {
             AnalyticsServiceLog.DecideSampling();
             if (AnalyticsServiceLog.collectScreenView) collected++;
         }
-        Assert.InRange(collected, 120, 300); // about one start in ten
+        Assert.InRange(collected, least, most);
     }
 
     [Fact]
@@ -120,6 +127,24 @@ public sealed class AnalyticsTests
         Assert.True(RemoteConfig.IsUpdated);
         Assert.Equal(7, RemoteConfig.GetInt("ad_milestones", 7));
         Assert.Throws<KeyNotFoundException>(() => RemoteConfig.GetInt("ad_milestones", 7, throwOnNotFound: true));
+    }
+
+    [Fact]
+    public void ARemoteConfigurationLargerThanAnyRealOneIsRefusedAndTheDefaultsStay()
+    {
+        using var game = ZelGame.Start(platform: RuntimePlatform.Android, boot: false);
+        using (var file = File.Create(Path.Combine(game.Run.DataDir, FileRemoteConfigBackend.ServerFileName)))
+        {
+            file.Write("{ \"milestones\": 3 }"u8);
+            var padding = new byte[Hearth.Storage.BoundedFile.MaxBytes];
+            Array.Fill(padding, (byte)' ');
+            file.Write(padding);
+        }
+        bool called = false;
+        RemoteConfig.Update(() => called = true);
+        Assert.True(game.Run.RunUntil(() => { Thread.Sleep(5); return called; }, 400));
+        Assert.Equal(7, RemoteConfig.GetInt("milestones", 7));
+        Assert.True(game.HasLine("Remote config: cannot read"));
     }
 
     [Fact]

@@ -45,11 +45,19 @@ public sealed class OrderedViewsTests
         OrderedViewsManager.AddView(low, 1);
         OrderedViewsManager.AddView(a, 3);
         OrderedViewsManager.AddView(b, 3);
+        // The second of the same order hides neither: only the lower one was told anything.
         Assert.Equal(new[] { "low-" }, told);
-        Assert.NotEqual(false, a.Visible);
-        Assert.NotEqual(false, b.Visible);
         Assert.Same(low, OrderedViewsManager.lowestNode!.View);
         Assert.Same(b, OrderedViewsManager.topNode!.View); // the later of equal orders sits higher
+
+        // A view above them hides both; when it leaves, both are told to show again, and the lower one is not.
+        var over = new NotedView("over", told);
+        OrderedViewsManager.AddView(over, 5);
+        Assert.Equal((false, false), (a.Visible, b.Visible));
+        told.Clear();
+        OrderedViewsManager.RemoveView(over);
+        Assert.Equal(new[] { "a+", "b+" }, told.Order());
+        Assert.Equal((true, true, false), (a.Visible, b.Visible, low.Visible));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Diagnostics;
 using Hearth.Core;
 using Hearth.Render;
@@ -125,6 +126,25 @@ public sealed class RasterCacheTests
         Assert.Equal(0, RasterCache.TrimDisk(temp.Path, 6000));
     }
 
+    [Fact]
+    public void The_trim_removes_temporary_files_a_killed_run_left_but_not_a_write_in_progress()
+    {
+        using var temp = new TempFolder();
+        var raster = Path.Combine(temp.Path, "art_10x10.rgba.z");
+        File.WriteAllBytes(raster, new byte[1000]);
+        var left = raster + ".1a2b3c4d.tmp";
+        var writing = raster + ".5e6f7a8b.tmp";
+        File.WriteAllBytes(left, new byte[500]);
+        File.WriteAllBytes(writing, new byte[500]);
+        File.SetLastWriteTimeUtc(left, DateTime.UtcNow.AddDays(-2));
+
+        // Far under the limit, so no raster goes; the stale temporary file goes all the same.
+        Assert.Equal(0, RasterCache.TrimDisk(temp.Path, 1_000_000));
+        Assert.False(File.Exists(left));
+        Assert.True(File.Exists(writing));
+        Assert.True(File.Exists(raster));
+    }
+
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(1.01f, 1.25f)]
@@ -143,6 +163,67 @@ public sealed class RasterCacheTests
         Assert.Equal(RasterBuckets.MaxSide, w);
         Assert.InRange(h, 2300, 2304);
         Assert.True(s < 4f);
+    }
+
+    [Theory]
+    [InlineData(100_000_000, 100_000_000, 1f, 1280, 720, true)]
+    [InlineData(100_000_000, 10, 1f, 1920, 1080, false)]
+    // The game's largest pictures, a background and a panorama, on small and ordinary screens.
+    [InlineData(2600, 1080, 1f, 1920, 1080, false)]
+    [InlineData(3000, 460, 1f, 1920, 1080, false)]
+    [InlineData(2600, 1080, 0.6667f, 1280, 720, false)]
+    public void A_picture_is_made_with_no_more_pixels_than_two_screens_hold(int w, int h, float scale, int screenW, int screenH, bool capped)
+    {
+        long limit = RasterBuckets.ScreenLimit(screenW, screenH);
+        var (pw, ph, s) = RasterBuckets.PixelSize(w, h, scale, limit);
+        Assert.True((long)pw * ph <= limit, $"{pw}x{ph} over {limit}");
+        Assert.Equal(capped, RasterBuckets.IsBeyond(w, h, scale, limit));
+        // What is not beyond the screen is made exactly as it would be without the limit.
+        if (!capped) Assert.Equal(RasterBuckets.PixelSize(w, h, scale), (pw, ph, s));
+    }
+
+    [WindowFact]
+    public void Art_of_an_absurd_size_drawn_enormous_costs_no_more_than_the_screen_can_show()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("absurd.png");
+        var art = SvgArt.FromText("absurdMoon", """
+            <svg xmlns="http://www.w3.org/2000/svg" width="1e8" height="1e8" viewBox="0 0 10 10">
+              <rect width="10" height="10" fill="#203060"/><circle cx="5" cy="5" r="4" fill="#f0e080"/>
+            </svg>
+            """);
+        Assert.Equal((100_000_000, 100_000_000), (art.Width, art.Height));
+        var lines = new List<string>();
+        void OnLine(LogLevel level, string line) { if (line.Contains("absurdMoon")) lock (lines) lines.Add(line); }
+        Log.LineWritten += OnLine;
+        try
+        {
+            using var host = new DesktopHost(new DesktopHostOptions
+            {
+                Width = 640, Height = 360, Audio = false, Title = "absurd art", Frames = 20, ScreenshotPath = shot, RasterCacheFolder = temp.File("raster"),
+            });
+            var list = new DrawList { ClearColor = Color.Black };
+            var input = new InputFrame();
+            Assert.Equal(0, host.Run(_ =>
+            {
+                host.PollInput(input);
+                list.Clear();
+                // At its own size, centred on the screen: a sliver of the moon's middle shows.
+                list.Add(new DrawCommand
+                {
+                    Kind = DrawKind.Sprite, Texture = art, Source = new Rect(0, 0, art.Width, art.Height), Size = new Vector2(art.Width, art.Height),
+                    Transform = Matrix3x2.CreateTranslation(320 - art.Width / 2f, 180 - art.Height / 2f), Color = Color.White,
+                });
+                host.Present(list);
+            }));
+            var (count, bytes) = host.Textures;
+            Assert.Equal(1, count);
+            Assert.InRange(bytes, 1, RasterBuckets.ScreenLimit(640, 360) * 4);
+            lock (lines) Assert.Contains("more pixels than the screen can show", Assert.Single(lines));
+            var img = Screenshot.Load(shot);
+            Assert.True(Screenshot.Near(img.At(320, 180), 0xf0, 0xe0, 0x80), $"the moon's middle is {img.At(320, 180)}");
+        }
+        finally { Log.LineWritten -= OnLine; }
     }
 
     private static (int, int, int, int) Px(RasterImage img, int x, int y)

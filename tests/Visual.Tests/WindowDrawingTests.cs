@@ -56,7 +56,8 @@ public sealed class WindowDrawingTests
                 Sprite(list, halves, new Vector2(100, 450), flipX: false);
                 Sprite(list, halves, new Vector2(400, 450), flipX: true);
                 list.Add(new DrawCommand { Kind = DrawKind.Sprite, Texture = round, Source = new Rect(0, 0, 120, 120), Size = new Vector2(180, 180),
-                    Transform = Matrix3x2.CreateTranslation(750, 420), Color = Color.White, Outline = true });
+                    Transform = Matrix3x2.CreateTranslation(750, 420), Color = Color.White, Outline = true,
+                    OutlineColor = SpriteRenderer.DefaultOutlineColor, OutlineSize = SpriteRenderer.DefaultOutlineSize });
                 list.Add(new DrawCommand { Kind = DrawKind.Rect, Size = new Vector2(150, 80), Transform = Matrix3x2.CreateTranslation(1000, 100), Color = new Color(1f, 0.9f, 0.1f) });
                 list.Add(new DrawCommand { Kind = DrawKind.ClipBegin, Clip = new Rect(1000, 400, 100, 100) });
                 list.Add(new DrawCommand { Kind = DrawKind.Rect, Size = new Vector2(300, 300), Transform = Matrix3x2.CreateTranslation(950, 350), Color = new Color(1f, 0f, 1f) });

@@ -22,9 +22,18 @@ public sealed class MiniGameScene : SceneDefinition
     public const string SceneName = "MiniGame";
     public const float PixelsPerUnit = 108f;
     public const int WordColumns = 6;
-    /// <summary>The word strip along the bottom, in design pixels; it spans the central 4:3 part.</summary>
-    public static readonly Vector2 StripSize = new(1440, 180);
-    public static readonly Vector2 WordCell = new(232, 78);
+    /// <summary>A word cell of the strip (its picture and its name), at its widest and narrowest.</summary>
+    public const float WordWidth = 232f, NarrowWordWidth = 175f, WordHeight = 72f;
+    /// <summary>The strip's frame around its cells.</summary>
+    public static readonly Vector2 StripPadding = new(40, 34);
+    /// <summary>
+    /// The snowman, his badge, broom and book stand in the lower left corner of every screen (design
+    /// pixels from the left, from the top); the word strip starts right of them and objects lie elsewhere.
+    /// </summary>
+    public static readonly (float left, float top, float right) SnowmanCorner = (230f, 720f, 650f);
+    public const float ScreenMargin = 20f;
+    /// <summary>An object's square tap area, in world units before its own scale.</summary>
+    public const float ObjectTapSize = 1.35f;
 
     public override string Name => SceneName;
     public override int EstimatedSteps => 6;
@@ -33,6 +42,7 @@ public sealed class MiniGameScene : SceneDefinition
     public static void Register()
     {
         if (SceneManager.GetDefinition(SceneName) == null) SceneManager.Register(new MiniGameScene());
+        FindObjectsOpener.Register();
     }
 
     /// <summary>A point of the 1920 × 1080 picture (origin top-left) in world units.</summary>
@@ -44,6 +54,8 @@ public sealed class MiniGameScene : SceneDefinition
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.1f, 0.13f, 0.26f);
+        // The picture always fills the window: narrower windows lose a little of its sides, wider ones of its top and bottom.
+        cameraObject.AddComponent<Zel.UI.SmartAspectRatio>().aspects = new() { new(16, 9, 2) };
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var missing = Resources.Exists(ItemCatalogue.MissingResource) ? Resources.Load<Sprite>(ItemCatalogue.MissingResource) : null;
         GameRoot.Build(camera, missing);
@@ -64,7 +76,7 @@ public sealed class MiniGameScene : SceneDefinition
         }
         yield return 0.7f;
 
-        MiniGameTutorialArt.Build();
+        MiniGameTutorialArt.Build(camera.Aspect);
         yield return 1f;
     }
 
@@ -126,7 +138,7 @@ public sealed class MiniGameScene : SceneDefinition
         renderer.SortingOrder = order;
         renderer.Outline = true;
         var collider = go.AddComponent<BoxCollider2D>();
-        collider.Size = new Vector2(1.35f, 1.35f);
+        collider.Size = new Vector2(ObjectTapSize, ObjectTapSize);
         var click = go.AddComponent<ClickController>();
         click.Data = new ClickData(FindObjectsLibrary.TextKey(spot.Object));
         click.koef = 0.13f;
@@ -149,37 +161,39 @@ public sealed class MiniGameScene : SceneDefinition
         scaler.MatchWidthOrHeight = 1f;
         RectTransform.Of(canvasObject);
 
-        var strip = GameRoot.Rect("Strip", canvasObject.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), StripSize, new Vector2(0, StripSize.Y / 2 + 6));
+        var layout = Strip(1080f * camera.Aspect, words);
+        var strip = GameRoot.Rect("Strip", canvasObject.Transform, Vector2.Zero, Vector2.Zero, layout.Size, layout.Centre);
         var stripImage = strip.GameObject.AddComponent<Image>();
         stripImage.Sprite = FindObjectsArt.Part("strip");
+        stripImage.Type = ImageType.Sliced;
+        stripImage.SliceBorder = new Vector4(70, 44, 70, 44);
         // A tap on the list is a look at the list, not a random tap on the picture.
-        strip.GameObject.AddComponent<BoxCollider2D>().Size = StripSize;
+        strip.GameObject.AddComponent<BoxCollider2D>().Size = layout.Size;
 
-        int rows = (words + WordColumns - 1) / WordColumns;
         for (int i = 0; i < words; i++)
         {
-            int row = i / WordColumns, column = i % WordColumns;
-            int inRow = Math.Min(WordColumns, words - row * WordColumns);
-            float x = (column - (inRow - 1) / 2f) * WordCell.X;
-            float y = rows == 1 ? 0 : (row == 0 ? 40 : -40);
-            var cell = GameRoot.Rect("Word" + i, strip.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), WordCell, new Vector2(x, y));
+            int row = i / layout.Columns, column = i % layout.Columns;
+            int inRow = Math.Min(layout.Columns, words - row * layout.Columns);
+            float x = (column - (inRow - 1) / 2f) * layout.Cell.X;
+            float y = ((layout.Rows - 1) / 2f - row) * layout.Cell.Y;
+            var cell = GameRoot.Rect("Word" + i, strip.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), layout.Cell, new Vector2(x, y));
             var word = cell.GameObject.AddComponent<VisualMiniGame>();
             word.timeFade = 0.6f;
 
-            var icon = GameRoot.Rect("Icon", cell.Transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(66, 66), new Vector2(40, 0));
+            var icon = GameRoot.Rect("Icon", cell.Transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(62, 62), new Vector2(36, 0));
             var iconImage = icon.GameObject.AddComponent<Image>();
             iconImage.PreserveAspect = true;
             iconImage.RaycastTarget = false;
             word.icon = iconImage;
 
             var label = GameRoot.Rect("Text", cell.Transform, new Vector2(0, 0), new Vector2(1, 1), Vector2.Zero, Vector2.Zero);
-            label.OffsetMin = new Vector2(78, 0);
+            label.OffsetMin = new Vector2(72, 0);
             label.OffsetMax = new Vector2(-4, 0);
             var text = label.GameObject.AddComponent<Label>();
             text.FontSize = 30;
             text.Bold = true;
             text.BestFit = true;
-            text.MinSize = 18;
+            text.MinSize = 15;
             text.MaxSize = 30;
             text.Alignment = TextAnchor.MiddleLeft;
             text.Color = new Color(0.33f, 0.18f, 0.1f);
@@ -204,6 +218,32 @@ public sealed class MiniGameScene : SceneDefinition
         countText.OutlineColor = new Color(0.15f, 0.2f, 0.45f, 0.9f);
         countText.RaycastTarget = false;
         manager.toComplete = countText;
+    }
+
+    /// <summary>Where the word strip lies on a screen <paramref name="width"/> design pixels wide (1080 high).</summary>
+    public readonly record struct StripLayout(Vector2 Centre, Vector2 Size, int Columns, int Rows, Vector2 Cell)
+    {
+        /// <summary>The strip as design pixels from the screen's top left corner.</summary>
+        public (Vector2 min, Vector2 max) Rect(float screenHeight = 1080f) =>
+            (new Vector2(Centre.X - Size.X / 2, screenHeight - Centre.Y - Size.Y / 2), new Vector2(Centre.X + Size.X / 2, screenHeight - Centre.Y + Size.Y / 2));
+    }
+
+    /// <summary>
+    /// The strip along the bottom, right of the snowman's corner: up to six words a row, rows as even as
+    /// they come, centred on the screen when there is room and pushed right when there is not.
+    /// </summary>
+    public static StripLayout Strip(float width, int words)
+    {
+        words = Math.Max(1, words);
+        float left = SnowmanCorner.right + 10f, right = width - ScreenMargin;
+        float room = right - left - StripPadding.X;
+        int most = Math.Clamp((int)(room / NarrowWordWidth), 1, WordColumns);
+        int rows = (words + most - 1) / most;
+        int columns = (words + rows - 1) / rows;
+        float cell = MathF.Min(WordWidth, room / columns);
+        var size = new Vector2(columns * cell + StripPadding.X, rows * WordHeight + StripPadding.Y);
+        float x = Math.Clamp(width / 2f, left + size.X / 2f, right - size.X / 2f);
+        return new StripLayout(new Vector2(x, size.Y / 2f + 6f), size, columns, rows, new Vector2(cell, WordHeight));
     }
 
     /// <summary>One of the three frost pictures over the whole screen, invisible until a frost.</summary>

@@ -14,10 +14,19 @@ namespace SnowyCottage.Content.Scenes.FindObjects;
 public static class MiniGameTutorialArt
 {
     public const int Order = 300;
-    /// <summary>Where the snowman's button sits on the design screen (lower left), which the second arrow points at.</summary>
-    public static readonly Vector2 SnowmanAt = new(-7.6f, -3.6f);
+    /// <summary>
+    /// Where the snowman's head is seen in a window of <paramref name="aspect"/>, in world units: he stands
+    /// at a fixed spot of the lower left corner, and the camera keeps the picture's width on wider windows.
+    /// </summary>
+    public static Vector2 SnowmanHead(float aspect)
+    {
+        float half = aspect > 16f / 9f ? 5f * (16f / 9f) / aspect : 5f;
+        float perUnit = 540f / half;
+        var head = GameRoot.SnowmanAt + new Vector2(0, 100);
+        return new Vector2((head.X - 540f * aspect) / perUnit, (head.Y - 540f) / perUnit);
+    }
 
-    public static MiniGameTotorial Build()
+    public static MiniGameTotorial Build(float aspect)
     {
         var root = new GameObject("MiniGameTutorial");
         root.SetActive(false);
@@ -29,11 +38,14 @@ public static class MiniGameTutorialArt
         var first = Piece(root.Transform, "FirstPath", "tutorial1", new Vector3(0, 0.6f, 0), Order + 2);
         var second = Piece(root.Transform, "SecondPath", "tutorial2", new Vector3(0, 0.6f, 0), Order + 2);
 
-        var arrow1 = Piece(root.Transform, "Arrow1", "arrow", new Vector3(0, -2.55f, 0), Order + 4);
+        // The first arrow points down at the word strip, which lies right of the middle.
+        var arrow1 = Piece(root.Transform, "Arrow1", "arrow", new Vector3(1.2f, -2.55f, 0), Order + 4);
         Bob(arrow1.Transform, new Vector3(0, -0.25f, 0));
-        var arrow2 = Piece(root.Transform, "Arrow2", "arrow", new Vector3(SnowmanAt.X + 1.7f, SnowmanAt.Y + 1.5f, 0), Order + 4);
-        arrow2.Transform.LocalEulerAngles = new Vector3(0, 0, -45f);
-        Bob(arrow2.Transform, new Vector3(-0.2f, -0.2f, 0));
+        // The second one stands right of the snowman, below the drawing, and points left at his head.
+        var head = SnowmanHead(aspect);
+        var arrow2 = Piece(root.Transform, "Arrow2", "arrow", new Vector3(head.X + 1.5f, head.Y + 0.1f, 0), Order + 4);
+        arrow2.Transform.LocalEulerAngles = new Vector3(0, 0, -90f);
+        Bob(arrow2.Transform, new Vector3(-0.25f, 0, 0));
 
         var tutorial = root.AddComponent<MiniGameTotorial>();
         tutorial.hover = hover.GameObject;

@@ -17,19 +17,22 @@ public static class PlaceLife
     public static void Add(GameObject place, string name)
     {
         var rng = new Random(name.Length * 7919 + name[0] * 31 + name[^1]);
-        if (Snowy.Contains(name)) Snowfall(place.Transform, rng, Outdoor.Contains(name) ? 46 : 20, Outdoor.Contains(name) ? 0f : -2.2f);
+        if (Outdoor.Contains(name)) Snowfall(place.Transform, rng, 46, -9.2f, 9.2f, 5.4f, 0f);
+        // Indoors the snow falls only behind the glass: the attic window's panes, the greenhouse's roof.
+        else if (name == "window") Snowfall(place.Transform, rng, 12, -2.1f, 2.1f, 3.5f, 0.2f);
+        else if (Snowy.Contains(name)) Snowfall(place.Transform, rng, 20, -9.2f, 9.2f, 5.4f, 1.6f);
         if (!Outdoor.Contains(name)) Glow(place.Transform, name == "fireplace" ? new Vector2(0, -1.4f) : new Vector2(-3.5f, 2.2f), name == "fireplace" ? 1.6f : 1.1f);
         Twinkles(place.Transform, rng, Outdoor.Contains(name) ? 7 : 5, Outdoor.Contains(name));
     }
 
     /// <summary>Flakes drifting down in front of the picture; each loops from the top again.</summary>
-    private static void Snowfall(Transform parent, Random rng, int count, float bottom)
+    private static void Snowfall(Transform parent, Random rng, int count, float left, float right, float top, float bottom)
     {
         for (int i = 0; i < count; i++)
         {
             var flake = Sprite(parent, "Flake" + i, "flake", -90, Range(rng, 0.12f, 0.32f));
-            float x = Range(rng, -9.2f, 9.2f);
-            float top = 5.4f, fall = Range(rng, 6f, 11f);
+            float x = Range(rng, left, right);
+            float fall = Range(rng, 6f, 11f) * (top - bottom) / 5.4f;
             flake.Transform.LocalPosition = new Vector3(x, Range(rng, bottom, top), 0);
             flake.Color = Color.White.WithAlpha(Range(rng, 0.55f, 0.95f));
             var t = flake.Transform;

@@ -7,6 +7,7 @@ using Hearth.Physics;
 using Hearth.Render;
 using Hearth.Storage;
 using Hearth.Tweening;
+using SnowyCottage.Game.MiniGames.Decorations;
 using SnowyCottage.Game.World;
 using Zel.Audio;
 using Zel.Core;
@@ -203,9 +204,28 @@ public abstract class BirdsBoard : Behaviour
     protected void Select(SpriteRenderer? renderer)
     {
         if (selectedRenderer != null && selectedRenderer != renderer)
+        {
             selectedRenderer.Transform.ScaleTo(1f, 0.1f);
+            Highlight(selectedRenderer, false);
+        }
         selectedRenderer = renderer;
-        if (renderer != null) renderer.Transform.ScaleTo(1.12f, 0.08f).SetEase(Ease.OutBack);
+        if (renderer != null)
+        {
+            renderer.Transform.ScaleTo(1.12f, 0.08f).SetEase(Ease.OutBack);
+            Highlight(renderer, true);
+        }
+    }
+
+    /// <summary>The picked bird wears its bright ring (scene content: a <see cref="SpriteOutline"/>); dropped, the soft dark one comes back.</summary>
+    private static void Highlight(SpriteRenderer bird, bool on)
+    {
+        var ring = bird.GetComponent<SpriteOutline>();
+        if (ring == null) return;
+        ring.Enabled = on;
+        if (on) return;
+        bird.OutlineColor = SpriteRenderer.DefaultOutlineColor;
+        bird.OutlineSize = SpriteRenderer.DefaultOutlineSize;
+        bird.Outline = true;
     }
 
     /// <summary>A tap on a bird: select it, drop the selection, or swap with the selected one.</summary>
@@ -220,6 +240,7 @@ public abstract class BirdsBoard : Behaviour
     protected IEnumerator Swap(SpriteRenderer a, SpriteRenderer b)
     {
         isSwapping = true;
+        Highlight(a, false);
         int ia = Array.IndexOf(birdRenderers, a), ib = Array.IndexOf(birdRenderers, b);
         var ta = a.Transform;
         var tb = b.Transform;

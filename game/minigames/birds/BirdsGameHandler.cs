@@ -32,7 +32,7 @@ public sealed class BirdsGameHandler : BirdsBoard, IHintWinnableGame
     /// <summary>Sparkles of the win moment (scene content; may be absent).</summary>
     public ParticleSystem? winParticles;
 
-    private bool _won;
+    private bool _won, _solving;
 
     protected override void Awake()
     {
@@ -144,6 +144,8 @@ public sealed class BirdsGameHandler : BirdsBoard, IHintWinnableGame
         if (_won) return;
         if (showAnimation)
         {
+            if (_solving) return;
+            _solving = true;
             StartRoutine(SolveAnimation());
             return;
         }

@@ -14,6 +14,15 @@ public class SoundResourceTests
         var cache = Path.Combine(Path.GetTempPath(), "snowy-sounds-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
+            // What a run killed in mid-write leaves: a temporary file long since abandoned, and one another
+            // run may be writing right now.
+            var sounds = Path.Combine(cache, "sounds");
+            Directory.CreateDirectory(sounds);
+            string left = Path.Combine(sounds, "Outro-0badf00d.pcm.tmp7"), writing = Path.Combine(sounds, "Intro-0badf00d.pcm.tmp9");
+            File.WriteAllBytes(left, new byte[300]);
+            File.WriteAllBytes(writing, new byte[300]);
+            File.SetLastWriteTimeUtc(left, DateTime.UtcNow.AddDays(-1));
+
             SoundLibrary.RegisterAll(cache);
             Assert.Equal(Path.Combine(cache, "sounds"), SoundLibrary.CacheFolder);
 
@@ -34,6 +43,9 @@ public class SoundResourceTests
             Assert.Same(SoundLibrary.Get("Outro"), Resources.Load<AudioClip>("sounds/nonlanguage/outro"));
             Assert.Same(pickUp, SoundLibrary.TryGetReady("27"));
             Assert.Null(SoundLibrary.Get("no such sound"));
+
+            Assert.False(File.Exists(left));
+            Assert.True(File.Exists(writing));
 
             // One file per clip, two bytes a sample plus a short header.
             var files = Directory.GetFiles(SoundLibrary.CacheFolder!, "*.pcm");

@@ -123,4 +123,15 @@ public class SceneLoadingTests
         Assert.True(op.IsDone);
         Assert.NotNull(GameObject.Find("half"));
     }
+
+    [Fact]
+    public void A_scene_taken_out_of_the_build_list_can_no_longer_be_loaded()
+    {
+        SceneManager.Register(new SlowScene("Gone", 1));
+        using var run = HeadlessRunner.Start(scene: "First");
+        Assert.True(SceneManager.Unregister("Gone"));
+        Assert.False(SceneManager.Unregister("Gone"));
+        Assert.Equal(-1, SceneManager.GetBuildIndex("Gone"));
+        Assert.Null(SceneManager.LoadSceneAsync("Gone"));
+    }
 }

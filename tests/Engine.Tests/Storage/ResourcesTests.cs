@@ -140,6 +140,32 @@ public class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_text_file_larger_than_any_real_one_is_refused_with_one_error_and_the_resource_is_missing()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "snowy-texts-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            // Project settings, the mediation preset and the text tables are such files: a damaged or planted one
+            // of many megabytes must not be read whole.
+            using (var file = File.Create(Path.Combine(folder, "ProjectSettings.json")))
+            {
+                file.Write("{ \"first_scene_name\": \"MainMenu\" }"u8);
+                file.SetLength(BoundedFile.MaxBytes + 1);
+            }
+            Assert.Equal(1, Resources.RegisterTextFolder(folder));
+
+            using var log = new LogCapture();
+            Assert.Null(Resources.Load<TextAsset>("ProjectSettings"));
+            Assert.Contains("more than", Assert.Single(log.Errors));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_missing_text_folder_registers_nothing_and_says_so()
     {
         using var log = new LogCapture();

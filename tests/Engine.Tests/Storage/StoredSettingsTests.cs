@@ -135,6 +135,39 @@ public class StoredSettingsTests
         Assert.Equal(1, StoredSettings.GetInt("level"));
     }
 
+    public static TheoryData<string, byte[]> DamagedBytes()
+    {
+        var oversized = new byte[BoundedFile.MaxBytes + 10];
+        Array.Fill(oversized, (byte)' ');
+        "{ \"ints\": { \"level\": 9 } }"u8.ToArray().CopyTo(oversized, 0);
+        return new()
+        {
+            { "invalid UTF-8 in a string", [.. "{ \"strings\": { \"name\": \""u8, 0xC3, 0x28, 0xFF, .. "\" } }"u8] },
+            { "larger than any real settings file", oversized },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedBytes))]
+    public void An_unreadable_file_is_kept_aside_and_reported_once_and_the_next_save_writes_fresh(string what, byte[] damaged)
+    {
+        _ = what;
+        using var dir = new TempDataFolder();
+        File.WriteAllBytes(StoredSettings.FilePath, damaged);
+
+        using var log = new LogCapture();
+        StoredSettings.Reload();
+
+        Assert.Empty(StoredSettings.Keys());
+        Assert.Contains("damaged", Assert.Single(log.Problems));
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, StoredSettings.FileName + StoredSettings.BrokenInfix + "*"));
+        Assert.Equal(damaged.Length, new FileInfo(aside).Length);
+        StoredSettings.SetInt("level", 1);
+        Assert.True(StoredSettings.Save());
+        StoredSettings.Reload();
+        Assert.Equal(1, StoredSettings.GetInt("level"));
+    }
+
     [Fact]
     public void A_failed_write_keeps_the_old_file_and_the_values_and_the_next_save_succeeds()
     {

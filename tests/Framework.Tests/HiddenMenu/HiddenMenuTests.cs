@@ -33,7 +33,8 @@ public static class MenuExtensionsForTests
 [Collection("Framework")]
 public sealed class HiddenMenuTests
 {
-    private const string Code = "4972";
+    // The tests give the gate their own code, not the one a build ships.
+    private const string Code = "2583";
 
     private static ServicesGame InRoom(string code = Code)
     {
@@ -96,10 +97,10 @@ public sealed class HiddenMenuTests
     }
 
     [Theory]
-    [InlineData("4972", true)]
-    [InlineData("04972", false)]
-    [InlineData("4927", false)]
-    [InlineData("497", false)]
+    [InlineData(Code, true)]
+    [InlineData("0" + Code, false)]
+    [InlineData("2538", false)]
+    [InlineData("258", false)]
     [InlineData("", false)]
     public void OnlyTheExactCodeOpensTheMenu(string typed, bool opens)
     {

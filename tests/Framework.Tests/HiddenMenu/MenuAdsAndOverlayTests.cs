@@ -82,8 +82,21 @@ public sealed class MenuAdsAndOverlayTests
     [InlineData(BannerPosition.BottomCenter, BannerPosition.TopCenter)]
     [InlineData(BannerPosition.TopLeft, BannerPosition.BottomLeft)]
     [InlineData(BannerPosition.BottomRight, BannerPosition.TopRight)]
-    public void TheBannerToggleMirrorsTopAndBottom(BannerPosition from, BannerPosition to) =>
-        Assert.Equal(to, HiddenMenuAdsExtension.Mirrored(from));
+    public void TheBannerToggleMirrorsTopAndBottom(BannerPosition from, BannerPosition to)
+    {
+        var (game, block) = AdsBlock();
+        using (game)
+        {
+            AdsManager.SetBannerPosition(from);
+            Assert.Equal(from, AdsManager.GetAdPos());
+            var toggle = block.bannerDownToggle!;
+            // Flipped as a tap flips it: the banner moves to the mirrored place, and a second flip brings it back.
+            toggle.IsOn = !toggle.IsOn;
+            Assert.Equal(to, AdsManager.GetAdPos());
+            toggle.IsOn = !toggle.IsOn;
+            Assert.Equal(from, AdsManager.GetAdPos());
+        }
+    }
 
     [Theory]
     [InlineData(10, "<color=red> FPS: 10</color>")]

@@ -86,6 +86,20 @@ public sealed class StoreRecordTests
     }
 
     [Fact]
+    public void AnAnswerLargerThanAnyStorePageIsAFailedRequestNotABody()
+    {
+        using var game = ServicesGame.Start(platform: RuntimePlatform.Android);
+        var huge = new byte[BoundedFile.MaxBytes + 1];
+        PageWith("fine").CopyTo(huge, 0);
+        StoreWebRequest.transport = _ => huge;
+        StoreWebRequest? done = null;
+        StoreWebRequest.Get("https://store.example/details", r => done = r);
+        game.WaitFor(() => done != null);
+        Assert.Null(done!.data);
+        Assert.Contains("more than", done.error);
+    }
+
+    [Fact]
     public void AnEmptyStorePageAnswersEveryWaitingCallerWithNothingFoundAndTheNextAskGoesOutAgain()
     {
         using var game = ServicesGame.Start(platform: RuntimePlatform.Android);

@@ -30,10 +30,13 @@ public sealed class DeveloperMenuStories
         Assert.Equal(opens ? HiddenInformation.MenuSceneName : nameof(Scenes.MainMenu), game.ActiveScene);
         if (!opens) return;
 
+        // The code the build ships, read from its settings as the gate reads it.
+        Assert.True(HiddenMenuSettings.IsConfigured);
+        var code = HiddenMenuSettings.Current.access_code;
         var field = gate!.GetComponentInChildren<InputField>()!;
         game.Run.Tap(field.GetComponent<RectTransform>()!.ScreenCenter);
-        game.Run.Type("4972");
-        Assert.Equal("4972", field.Text);
+        game.Run.Type(code);
+        Assert.Equal(code, field.Text);
         game.Run.Tap(gate.GetComponentsInChildren<Button>()[0].GetComponent<RectTransform>()!.ScreenCenter);
         game.WaitFor(() => HiddenWindow.current is { isBuilt: true }, because: "the menu was not built");
         Assert.True(HiddenInformation.isOpened);

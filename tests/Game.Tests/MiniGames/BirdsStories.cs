@@ -2,9 +2,13 @@ using System.Numerics;
 using Hearth.Core;
 using Hearth.Storage;
 using SnowyCottage.Content.Scenes;
+using Hearth.Render;
 using SnowyCottage.Game.MiniGames.Birds;
+using SnowyCottage.Game.MiniGames.Decorations;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.World;
+
+using SnowyCottage.Game.Tests.Quests;
 
 namespace SnowyCottage.Game.Tests.MiniGames;
 
@@ -100,7 +104,7 @@ public sealed class BirdsStories
     public void The_snowman_flies_every_bird_home_and_the_game_ends_in_the_kitchen()
     {
         using var board = Open();
-        Birds.WinGame(true);
+        board.Game.TapSnowman();
         board.Game.RunFor(2.2f);
         for (int i = 0; i < 4; i++) Assert.Equal(i, Birds.PictureIndex(i));
         board.Game.RunFor(4f);
@@ -115,8 +119,14 @@ public sealed class BirdsStories
         using var board = Open();
         var game = board.Game;
         game.TapWorld(BoardGame.At("Bird2"));
+        // The picked bird wears a bright ring until the swap takes it away.
+        var picked = TestGame.Component<SpriteRenderer>("Bird2");
+        Assert.True(picked.Outline);
+        Assert.Equal(TestGame.Component<SpriteOutline>("Bird2").color, picked.OutlineColor);
         game.TapWorld(BoardGame.At("Bird3"));
         game.RunFor(1.7f);
+        Assert.Equal(SpriteRenderer.DefaultOutlineColor, picked.OutlineColor);
+        Assert.True(picked.Outline);
         TapButton(board, 1);
         // Places 2 and 3 traded pictures and angles; picture 3 at 300° and picture 2 at 60° are still wrong.
         string stored = BoardGame.Stored(BirdsBoard.StoreKey);

@@ -10,7 +10,8 @@ namespace SnowyCottage.Game.Tests.MiniGames;
 
 /// <summary>
 /// The stories' game with the real puzzle boards in the build list: it starts in the yard (which carries
-/// the game's root, as the menu does) and walks into a board. Definitions replaced here go back on dispose.
+/// the game's root, as the menu does) and walks into a board. Definitions replaced or taken out of the build
+/// here (<c>unbuilt</c>: rooms other stories may have stood in for) go back on dispose.
 /// </summary>
 public sealed class BoardGame : IDisposable
 {
@@ -20,7 +21,7 @@ public sealed class BoardGame : IDisposable
 
     private BoardGame(TestGame game) => Game = game;
 
-    public static BoardGame Open(string scene, Action? beforeStart = null, string? dataDir = null)
+    public static BoardGame Open(string scene, Action? beforeStart = null, string? dataDir = null, params string[] unbuilt)
     {
         var game = TestGame.Start(dataDir, beforeStart);
         var board = new BoardGame(game);
@@ -29,11 +30,16 @@ public sealed class BoardGame : IDisposable
             board._replaced[definition.Name] = SceneManager.GetDefinition(definition.Name);
             SceneManager.Register(definition);
         }
+        foreach (var name in unbuilt)
+        {
+            board._replaced.TryAdd(name, SceneManager.GetDefinition(name));
+            SceneManager.Unregister(name);
+        }
         board.SwitchTo(scene);
         return board;
     }
 
-    private static readonly SceneDefinition[] Boards = { new BirdsScene(), new PuzzleScene(), new FourNumbersScene() };
+    private static readonly SceneDefinition[] Boards = { new BirdsScene(), new PuzzleScene(), new FourNumbersScene(), new DrawingScene() };
 
     public void SwitchTo(string scene)
     {
@@ -63,7 +69,10 @@ public sealed class BoardGame : IDisposable
     {
         Game.Dispose();
         foreach (var (name, definition) in _replaced)
+        {
             if (definition != null) SceneManager.Register(definition);
+            else SceneManager.Unregister(name);
+        }
     }
 
     /// <summary>What the save says is on for <paramref name="key"/>, or null when it has no entry.</summary>

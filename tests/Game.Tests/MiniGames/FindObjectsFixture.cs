@@ -1,21 +1,19 @@
 using System.Numerics;
-using Hearth.Core;
 using Hearth.Scenes;
 using SnowyCottage.Content.Scenes.FindObjects;
+using SnowyCottage.Game.Levels.Building;
+using SnowyCottage.Game.Levels.Instancing;
 using SnowyCottage.Game.MiniGames.FindObjects;
-using SnowyCottage.Game.World;
-using Zel;
-using static SnowyCottage.Game.Tests.Fixture.FixtureArt;
 
 namespace SnowyCottage.Game.Tests.MiniGames;
 
 /// <summary>
-/// A small room ("Room3") with the opener of every find-the-objects game, six to a row, each registered
-/// with the scene controller under its name, and the book dialog the sleigh's win switches on.
+/// A small room ("Room3") written with the level builder: the opener of every find-the-objects game,
+/// one line each, six to a row, and the book dialog the sleigh's win switches on.
 /// </summary>
-public sealed class FindObjectsFixture : SceneDefinition
+public sealed class FindObjectsFixture : LevelDefinition
 {
-    public const string RoomName = nameof(Scenes.Room3);
+    public const string RoomName = nameof(Zel.Scenes.Room3);
 
     public override string Name => RoomName;
 
@@ -25,27 +23,23 @@ public sealed class FindObjectsFixture : SceneDefinition
         return new Vector2(-3.75f + 1.5f * (i % 6), 3.0f - 1.3f * (i / 6));
     }
 
-    public override IEnumerable<float> Build()
+    protected override void Describe(Level l)
     {
-        Camera();
-        EventSystem();
-        var pairs = new List<SceneObjectPair>();
+        l.CarriesRoot();
+        float side = DesignSpace.PixelsPerUnit;
         foreach (var type in Enum.GetValues<WorldManager.MiniGameType>())
         {
-            var opener = FindObjectsOpener.Place(type, Scenes.Room3, OpenerAt(type), new Vector2(1f, 1f));
-            pairs.Add(new SceneObjectPair(opener.GameObject));
+            var at = DesignSpace.ToPixels(OpenerAt(type));
+            l.FindObjects(type, (at.X, at.Y), (side, side));
         }
-        var book = new GameObject("bookDialog");
-        book.SetActive(false);
-        pairs.Add(new SceneObjectPair(book));
-        new GameObject("SceneController").AddComponent<SceneController>().sceneObjects = pairs.ToArray();
-        yield return 1f;
+        var book = DesignSpace.ToPixels(new Vector2(6f, -3f));
+        l.Picture("bookDialog", "sandbox/snowball", (book.X, book.Y), (80, 80)).Kept().Hidden();
     }
 
     /// <summary>Puts this room and the mini-game scene in the build list for the coming start.</summary>
     public static void Register()
     {
-        SceneManager.Register(new FindObjectsFixture());
+        SceneManager.Register(new LevelScene(new FindObjectsFixture()));
         MiniGameScene.Register();
     }
 }

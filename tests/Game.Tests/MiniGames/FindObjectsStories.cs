@@ -74,7 +74,7 @@ public sealed class FindObjectsStories : IDisposable
             Assert.Equal(content.Items > 0 ? content.Items : content.Objects.Length == 24 ? 12 : content.Objects.Length, total);
             Assert.InRange(total, 5, 12);
             for (int i = 0; i < total; i++) FindNext(game);
-            Assert.Equal($"{total}/{total}", Game.toComplete!.Text);
+            Assert.True($"{total}/{total}" == Game.toComplete!.Text, $"{type}: {Game.toComplete.Text} after {total} taps on the objects");
             Assert.True(Game.saveData.All(r => r.IsClicked));
 
             Assert.True(game.Run.RunUntil(() => game.ActiveScene == FindObjectsFixture.RoomName && !SceneLoaderBase.IsLoadingLevel(), 900),
@@ -223,27 +223,30 @@ public sealed class FindObjectsStories : IDisposable
         Assert.Equal(Vector3.Zero, Game.Hint());
     }
 
-    [Fact]
-    public void A_tap_on_the_snowman_forgives_a_miss_and_points_where_the_child_then_finds_the_next_object()
+    [Theory]
+    [InlineData(Type.OutDoorSleigh)]
+    [InlineData(Type.Room1Сupboard2)]
+    [InlineData(Type.Room3Chest2)]
+    public void A_child_who_only_follows_the_snowman_finds_everything(Type type)
     {
         using var game = InRoom();
-        Open(game, Type.Room2Table);
-        var controller = MiniGamesController.Instance!;
-        game.TapWorld(EmptySpace);
-        game.RunFor(0.2f);
-        int misses = controller.missClicks;
-        Assert.True(misses > 0);
-
-        game.TapSnowman();
-        Assert.Equal(misses - 1, controller.missClicks);
-        var hint = Snowman.Instance!.CurrentHint!;
-        Assert.Equal(SnowmanHintKind.Tap, hint.Kind);
-        var next = ObjectOf(Game.saveData[0]).Transform.Position;
-        Assert.Equal(new Vector2(next.X, next.Y), hint.TargetWorld);
-
-        game.Tap(hint.TargetScreen);
-        game.RunFor(0.2f);
-        Assert.True(Game.saveData[0].IsClicked);
+        Open(game, type);
+        TheSnowman.cooldownTime = 0.3f;
+        int total = Game.saveData.Count;
+        for (int i = 0; i < total; i++)
+        {
+            // Where the snowman points on the screen is all the child knows; a tap there finds the next object.
+            var next = Game.saveData.First(r => !r.IsClicked);
+            game.TapSnowman();
+            var hint = TheSnowman.CurrentHint!;
+            var at = ObjectOf(next).Transform.Position;
+            Assert.True(Vector2.Distance(hint.TargetWorld, new Vector2(at.X, at.Y)) < 0.01f, $"{type}: the snowman points at {hint.TargetWorld}, {next.Key} lies at {at}");
+            game.Tap(hint.TargetScreen);
+            game.RunFor(0.35f);
+            Assert.True(next.IsClicked, $"{type}: a tap where the snowman pointed did not find {next.Key}");
+        }
+        Assert.Equal($"{total}/{total}", Game.toComplete!.Text);
+        Assert.Equal(0, MiniGamesController.Instance!.missClicks);
     }
 
     [Fact]

@@ -4,6 +4,8 @@ using SnowyCottage.Content.Scenes;
 using SnowyCottage.Game.MiniGames.Numbers;
 using SnowyCottage.Game.State;
 
+using SnowyCottage.Game.Tests.Quests;
+
 namespace SnowyCottage.Game.Tests.MiniGames;
 
 [Collection("Game")]
@@ -11,7 +13,9 @@ public sealed class NumbersStories
 {
     private static NumbersGameHandler Lock => NumbersGameHandler.Instance!;
 
-    private static BoardGame Open(Action? beforeStart = null) => BoardGame.Open(nameof(Zel.Scenes.FourNumbersScene), beforeStart);
+    // The chest's room is not built yet: a won lock goes back the way the player came.
+    private static BoardGame Open(Action? beforeStart = null) =>
+        BoardGame.Open(nameof(Zel.Scenes.FourNumbersScene), beforeStart, unbuilt: nameof(Zel.Scenes.Room3));
 
     /// <summary>The grid row block <paramref name="number"/> lies on, or −1 when it is off the grid of the groove.</summary>
     private static float Row(int number)
@@ -112,11 +116,13 @@ public sealed class NumbersStories
     {
         using var board = Open();
         string toggles = Lock.EntitiesToToggle;
-        Lock.WinGame(true);
+        board.Game.TapSnowman();
         board.Game.RunFor(0.5f);
         Assert.False(StoredSettings.HasKey(GameManager.SetObjectKey));
         board.Game.RunFor(0.5f);
         Assert.Equal(new[] { 4f, 3f, 1f, 0f }, Enumerable.Range(1, 4).Select(n => MathF.Round(Row(n), 3)));
+        foreach (int n in Enumerable.Range(1, 4))
+            Assert.Equal(TestGame.Find("Slot" + n).Transform.Position, TestGame.Find("Block" + n).Transform.Position, new Vec3Near(1e-4f));
         Assert.Equal(toggles, BoardGame.Stored(GameManager.SetObjectKey));
         board.WaitForScene(nameof(Zel.Scenes.OutDoor));
         Assert.False(StoredSettings.HasKey(GameManager.SetObjectKey));

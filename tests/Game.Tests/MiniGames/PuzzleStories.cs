@@ -5,6 +5,8 @@ using SnowyCottage.Game.MiniGames.Puzzle;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.World;
 
+using SnowyCottage.Game.Tests.Quests;
+
 namespace SnowyCottage.Game.Tests.MiniGames;
 
 [Collection("Game")]
@@ -89,7 +91,10 @@ public sealed class PuzzleStories
     public void The_snowman_sparkles_every_picture_into_place_and_the_game_goes_indoors()
     {
         using var board = Open();
-        Puzzle.WinGame(true);
+        Puzzle.ShowHelpOverlay(true);
+        board.Game.RunFor(0.6f);
+        board.Game.TapSnowman();
+        Assert.False(Puzzle.isTutorial); // his tap also puts the drag help away
         board.Game.RunFor(3.1f);
         Assert.Equal(Enumerable.Range(0, 9), Pictures());
         Assert.False(StoredSettings.HasKey(PuzzleGameHandler.AttemptKey));

@@ -224,8 +224,15 @@ public sealed class InventoryStories
         using var game = TestGame.Start();
         game.TapWorld(OutDoorFixture.KeyAt);
         game.RunFor(1.2f);
+        var keyName = Assert.Single(InventoryHandler.Items).Data.NameKey;
+        Assert.DoesNotContain(keyName, TestGame.Texts.Keys);
+        var name = game.Strip.nameTextKey!;
+        Assert.NotEqual(keyName, name.text_key);
+
         game.TapWorld(game.SlotWorld(0));
         game.RunFor(0.6f);
+        // The tap reached the key's slot (its name was looked up) and, finding no text, showed no bubble.
+        Assert.Equal(keyName, name.text_key);
         Assert.False(game.Strip.ItemHintPanel!.GameObject.ActiveSelf);
     }
 }

@@ -92,12 +92,17 @@ public sealed class SaveStories
         Assert.Equal("PuzzleScene", game.ActiveScene);
     }
 
-    [Fact]
-    public void A_save_that_cannot_be_read_is_kept_aside_and_the_game_starts_over()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_that_cannot_be_read_is_kept_aside_and_the_game_starts_over(bool largerThanAnyRealSave)
     {
         var dir = Path.Combine(Path.GetTempPath(), "snowy-broken-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(Path.Combine(dir, "Saves"));
-        var broken = "{\"LastScene\": 5, \"CollectedItems\": [{\"ItemType\": 1,";
+        // Cut off in the middle, or whole but padded past any size a real save reaches.
+        var broken = largerThanAnyRealSave
+            ? "{\"LastScene\": 5}" + new string(' ', (int)BoundedFile.MaxBytes)
+            : "{\"LastScene\": 5, \"CollectedItems\": [{\"ItemType\": 1,";
         File.WriteAllText(Path.Combine(dir, "Saves", "player.json"), broken);
         try
         {

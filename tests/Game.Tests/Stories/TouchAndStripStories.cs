@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hearth.Hosting;
+using Hearth.Physics;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.Tests.Fixture;
 using SnowyCottage.Game.World;
@@ -71,8 +72,30 @@ public sealed class TouchAndStripStories
     [InlineData(2160, 1080, 7f * 2 / 1.8f)]
     public void Slots_can_be_tapped_within_seven_units_of_the_middle_and_wider_on_very_wide_screens(int width, int height, float window)
     {
-        using var run = HeadlessRunner.Start(width: width, height: height);
+        // Eight things carried, the stick sixth, so the strip runs past the screen's right edge.
+        using var game = TestGame.StartCarrying(FixtureItems.Ring, FixtureItems.Necklace, FixtureItems.Key, FixtureItems.Star,
+            FixtureItems.Bulb, FixtureItems.Stick, FixtureItems.Apple, FixtureItems.Cup);
+        game.Run.Host.Resize(width, height);
+        game.RunFor(0.2f);
         Assert.Equal(window, UIInventoryHandler.ColliderWindow(), 4);
+
+        // The strip scrolled so that the stick's slot sits 7.4 units right of the middle: inside the wider
+        // span of a very wide screen, outside the seven units of an ordinary one.
+        var holder = game.Strip.ScrollHolder!.Transform;
+        float centre = (game.Strip.ItemPanel!.Transform.Parent ?? game.Strip.ItemPanel!.Transform).Position.X;
+        holder.Position += new Vector3(centre + 7.4f - holder.GetChild(5).Position.X, 0, 0);
+        game.RunFor(0.1f);
+        Assert.Equal(centre + 7.4f, holder.GetChild(5).Position.X, 0.05f);
+
+        for (int i = 0; i < holder.ChildCount; i++)
+        {
+            var slot = holder.GetChild(i);
+            bool inside = MathF.Abs(slot.Position.X - centre) < window;
+            Assert.True(inside == slot.GameObject.GetComponent<BoxCollider2D>()!.Enabled, $"slot {i} at {slot.Position.X - centre:0.00}");
+        }
+        game.TapWorld(game.SlotWorld(5));
+        game.RunFor(0.6f);
+        Assert.Equal(window > 7.4f, game.Strip.ItemHintPanel!.GameObject.ActiveSelf);
     }
 
     [Fact]
