@@ -36,6 +36,7 @@ public static class ContentRegistry
         ItemCatalogue.Register();
         InitSceneBuildList.Register();
         Levels.GameLevels.Register();
+        CloseUpShots.Register();
         RateMeScene.Register();
         PuzzleBoards.Register();
         MiniGameScene.Register();

@@ -22,6 +22,17 @@ public static class GameItems
     public static readonly ItemDef Garland = new(12, "garland");
     public static readonly ItemDef Letter = new(13, "letter");
     public static readonly ItemDef Cup = new(78, "cup", MaxCount: 4, Stackable: true);
+    public static readonly ItemDef Scraper = new(14, "scraper");
+    public static readonly ItemDef Glasses = new(15, "glasses");
+    public static readonly ItemDef Bell = new(16, "bell");
+    public static readonly ItemDef Carrot = new(17, "carrot", MaxCount: 2);
+    public static readonly ItemDef Bucket = new(18, "bucket");
+    public static readonly ItemDef Firewood = new(19, "firewood", MaxCount: 3);
+    public static readonly ItemDef Pinecone = new(20, "pinecone");
+    public static readonly ItemDef Kettle = new(21, "kettle", MaxCount: 2);
+    public static readonly ItemDef Candle = new(22, "candle");
+    public static readonly ItemDef Slices = new(23, "slices");
 
-    public static readonly ItemDef[] All = { Stick, Ring, Necklace, Puzzle, Key, Apple, Seeds, Star, Bulb, Flour, Ornament, Garland, Letter, Cup };
+    public static readonly ItemDef[] All = { Stick, Ring, Necklace, Puzzle, Key, Apple, Seeds, Star, Bulb, Flour, Ornament, Garland, Letter, Cup,
+        Scraper, Glasses, Bell, Carrot, Bucket, Firewood, Pinecone, Kettle, Candle, Slices };
 }

@@ -11,7 +11,7 @@ namespace SnowyCottage.Content.Levels;
 /// </summary>
 public static class GameLevels
 {
-    public static LevelDefinition[] All() => [];
+    public static LevelDefinition[] All() => [new OutDoor()];
 
     public static CheckInputs Inputs() => new(ItemCatalogue.Items, LevelTexts.Read(), LevelArt.Exists);
 
@@ -21,6 +21,7 @@ public static class GameLevels
     /// </summary>
     public static void Register()
     {
+        LevelAdditions.Register();
         LevelInstantiator.RootBuilder ??= camera =>
             Scenes.GameRoot.Build(camera, Hearth.Storage.Resources.Load<Hearth.Render.Sprite>(ItemCatalogue.MissingResource));
         Scenes.LevelHintParts.Register();

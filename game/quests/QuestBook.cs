@@ -78,7 +78,8 @@ public sealed class QuestBook : Behaviour
     protected override void OnDestroy()
     {
         SceneManager.ActiveSceneChanged -= _onSceneChanged;
-        if (_instance == this) _instance = null;
+        // A scene's spare copy of the root (a mini-game's) wakes up before it destroys itself: the living book takes over again.
+        if (_instance == this) _instance = GameObject.FindObjectsOfType<QuestBook>().FirstOrDefault(b => b != this && !b.IsDestroyed);
     }
 
     private void OnSceneStartUnloading(Scenes target)

@@ -55,7 +55,13 @@ public static class FindObjectsOpener
         var go = new GameObject(name ?? FindObjectsGames.OpenerName(type));
         if (parent != null) go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = new Vector3(at, 0);
-        var zone = go.AddComponent<BoxCollider2D>();
+        return Attach(go, type, room, size);
+    }
+
+    /// <summary>Makes <paramref name="go"/> the opener of <paramref name="type"/> (a level's thing): its tap zone, shine and <see cref="WorldManager"/>.</summary>
+    public static WorldManager Attach(GameObject go, WorldManager.MiniGameType type, Zel.Scenes room, Vector2 size)
+    {
+        var zone = go.GetComponent<BoxCollider2D>() ?? go.AddComponent<BoxCollider2D>();
         zone.Size = size;
         return Attach(go, type, room, zone);
     }

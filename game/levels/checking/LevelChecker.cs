@@ -314,6 +314,12 @@ public sealed class LevelChecker
 
     private void Win(LevelModel level, MiniGameResult result, string by)
     {
+        // A game that leads into a scene not written yet hands its keys over to that scene: it waits with it.
+        if (result.Target != Scenes.None && !Built(result.Target))
+        {
+            _waiting.Add($"{level.Scene}: the game at {by} waits for {result.Target}, where it leads");
+            return;
+        }
         Apply(result.SetObject, level, by);
         Give(result.SetItem, level, by);
         if (result.Target != Scenes.None && Level(result.Target.ToString()) is { } target) Enter(target.Scene, $"winning at {by}");
