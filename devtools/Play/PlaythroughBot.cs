@@ -114,7 +114,11 @@ public sealed class PlaythroughBot
             if (acted)
             {
                 quietFrames = 0;
-                AfterAction(ref progress, ref stale, countsAsAsk: false);
+                if (AfterAction(ref progress, ref stale, countsAsAsk: true))
+                {
+                    DeadEnd($"{_game.ActiveScene}: {DeadEndTaps} moves in a row changed nothing; the last: {_lastPointed}");
+                    break;
+                }
                 continue;
             }
 
@@ -170,6 +174,13 @@ public sealed class PlaythroughBot
     }
 
     public void CountPuzzleByMoves() => Report.PuzzlesByMoves++;
+
+    /// <summary>What a guide did, for the trace and for a dead end's report.</summary>
+    public void Say(string what)
+    {
+        _lastHint = _lastPointed = what;
+        if (Trace) Console.WriteLine($"  [{_game.Frames}] {_game.ActiveScene}: {what}");
+    }
 
     private void DeadEnd(string what)
     {
