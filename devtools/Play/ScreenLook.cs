@@ -86,22 +86,25 @@ public static class ScreenLook
         return hit?.GameObject.Name ?? "nothing";
     }
 
-    /// <summary>World positions of the strip's visible slots that hold an item.</summary>
-    public static List<Vector2> Slots()
+    /// <summary>The strip's slots that show an item (their picture is drawn), with their world positions.</summary>
+    public static List<(int index, Vector2 world)> ItemSlots()
     {
-        var found = new List<Vector2>();
+        var found = new List<(int, Vector2)>();
         var holder = UIInventoryHandler.Instance?.ScrollHolder;
         if (holder == null || !holder.GameObject.ActiveInHierarchy) return found;
         for (int i = 0; i < holder.Transform.ChildCount; i++)
         {
             var slot = holder.Transform.GetChild(i);
-            if (!slot.GameObject.ActiveInHierarchy) continue;
+            if (!slot.GameObject.ActiveInHierarchy || slot.GameObject.GetComponent<Image>() is not { Enabled: true }) continue;
             var p = slot.Position;
-            var world = new Vector2(p.X, p.Y);
-            if (OnScreen(GameSession.ToScreen(world))) found.Add(world);
+            found.Add((i, new Vector2(p.X, p.Y)));
         }
         return found;
     }
+
+    /// <summary>World positions of the item slots that are on the screen.</summary>
+    public static List<Vector2> Slots() =>
+        ItemSlots().Select(s => s.world).Where(w => OnScreen(GameSession.ToScreen(w))).ToList();
 
     /// <summary>Where slot <paramref name="index"/> of the strip is in the world, when it is on screen.</summary>
     public static Vector2? Slot(int index)

@@ -10,7 +10,8 @@ namespace SnowyCottage.Tools.Play;
 /// <summary>
 /// What must hold after every start: the save and the stored settings parse, the carried items are the
 /// saved ones and the strip shows one slot for each, and the active scene shows its saved objects and
-/// drop zones as the save has them. Each failure is one line.
+/// drop zones as the save has them (message panels aside, which show and hide on their own). Each
+/// failure is one line.
 /// </summary>
 public static class StateCheck
 {
@@ -42,15 +43,16 @@ public static class StateCheck
         var inSave = Items(saved.CollectedItems);
         if (carried != inSave) faults.Add($"the inventory holds [{carried}] but the save [{inSave}]");
         var strip = UIInventoryHandler.Instance;
-        if (strip != null && strip.GameObject.ActiveInHierarchy && strip.SlotCount != InventoryHandler.Items.Count)
-            faults.Add($"the strip shows {strip.SlotCount} slots for {InventoryHandler.Items.Count} items");
+        if (strip != null && strip.GameObject.ActiveInHierarchy && ScreenLook.ItemSlots().Count != InventoryHandler.Items.Count)
+            faults.Add($"the strip shows {ScreenLook.ItemSlots().Count} items but {InventoryHandler.Items.Count} are carried");
 
         var controller = SceneController.Instance;
         if (controller == null) return faults;
         foreach (var obj in saved.SceneObjects)
         {
             var go = controller.GetObjectByKey(obj.Key);
-            if (go == null) continue;
+            // Message panels come and go by their own timers and the tutorial's steps.
+            if (go == null || go.GetComponent<DelayedHide>() != null) continue;
             bool active = go.ActiveSelf;
             var collider = go.GetComponent<Collider2D>();
             string shown = !active ? "hidden" : collider == null ? "shown" : collider.Enabled ? "shown, tappable" : "shown, not tappable";
