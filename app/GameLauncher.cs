@@ -5,6 +5,7 @@ using Hearth.Hosting;
 using Hearth.Raylib;
 using Hearth.Scenes;
 using Hearth.Storage;
+using Zel.Core;
 
 namespace SnowyCottage.App;
 
@@ -55,6 +56,10 @@ public static class GameLauncher
     {
         Log.Level = options.LogLevel;
         Paths.Configure(options.DataDir);
+        // The methods this start compiles are noted in the cache, so the next start compiles them on
+        // other cores ahead of the main thread.
+        System.Runtime.ProfileOptimization.SetProfileRoot(Paths.TemporaryCachePath);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jit");
         using var logFile = new LogFile(Paths.PersistentDataPath);
         Log.SetSink(logFile.Write);
         Log.Info($"{Title} starting; data in {Paths.PersistentDataPath}");
@@ -63,6 +68,9 @@ public static class GameLauncher
             ApplyDeviceOptions(options);
             ContentStartup.RegisterAll();
             if (ContentStartup.UnknownScene(options.Scene) is { } unknown) return CommandLine.Refuse(unknown);
+            // The project settings are read while the window opens: the first parse of their JSON costs
+            // tens of milliseconds. Nothing else touches them until the host is there.
+            var settings = Task.Run(() => _ = ZelSettings.settings);
             using var host = new DesktopHost(new DesktopHostOptions
             {
                 Width = options.Width ?? 1280,
@@ -75,6 +83,7 @@ public static class GameLauncher
                 ScreenshotPath = options.ScreenshotPath,
                 IsSettled = ContentStartup.IsSettled,
             });
+            try { settings.Wait(); } catch (AggregateException) { /* the start-up reads them again and says what is wrong */ }
             Engine.Start(host);
             SceneManager.ActiveSceneChanged += ReportSceneShown;
             if (!ContentStartup.Boot(options.Scene)) return 1;

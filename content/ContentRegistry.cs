@@ -41,6 +41,7 @@ public static class ContentRegistry
         PuzzleBoards.Register();
         MiniGameScene.Register();
         SandboxScene.Register();
+        MainMenu.RegisterMoments();
         UiGalleryScene.Register();
         SnowmanYardScene.Register();
     }

@@ -18,7 +18,8 @@ public sealed class DesktopHost : IHost, IDisposable
     private readonly TextureStore _textures;
     private readonly TextRenderer _text;
     private readonly DrawListRenderer _renderer;
-    private readonly AudioOutput? _audio;
+    private AudioOutput? _audio;
+    private Task<AudioOutput>? _audioOpening;
     private Task<RasterImage?>? _icon;
     private bool _quit, _presented, _captureThisFrame, _disposed;
     private string? _capturePath;
@@ -62,13 +63,26 @@ public sealed class DesktopHost : IHost, IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new HostStartException("No display: set DISPLAY or run under xvfb-run (or use --headless)");
 
+        // Looking up the system fonts reads their files, and the raster cache starts its workers and
+        // looks at its folder: both done while the window opens.
+        var faces = Task.Run(TextRenderer.FindFaces);
+        var rasters = Task.Run(() =>
+        {
+            var cache = new RasterCache(options.RasterCacheFolder ?? RasterCache.DefaultFolder);
+            // With a filled disk cache the SVG library is usually never needed: save its start-up memory.
+            if (!cache.HasCachedFiles) cache.WarmUp();
+            return cache;
+        });
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.Fps == null) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         int w = Math.Max(DesktopHostOptions.MinWidth, options.Width), h = Math.Max(DesktopHostOptions.MinHeight, options.Height);
         Raylib_cs.Raylib.InitWindow(w, h, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            rasters.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             throw new HostStartException("The window could not be opened (no display or no OpenGL 3.3)");
+        }
         Raylib_cs.Raylib.SetWindowMinSize(DesktopHostOptions.MinWidth, DesktopHostOptions.MinHeight);
         // Escape is the game's back key, not a way out of the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -81,16 +95,16 @@ public sealed class DesktopHost : IHost, IDisposable
         if (_width != w || _height != h)
             Log.Info($"Window opened at {_width}x{_height} (asked for {w}x{h})");
 
-        _rasters = new RasterCache(options.RasterCacheFolder ?? RasterCache.DefaultFolder);
-        // With a filled disk cache the SVG library is usually never needed: save its start-up memory.
-        if (!_rasters.HasCachedFiles) _rasters.WarmUp();
+        _rasters = rasters.Result;
         _textures = new TextureStore(_rasters) { MaxPixels = RasterBuckets.ScreenLimit(_width, _height) };
-        _text = TextRenderer.Create();
+        _text = TextRenderer.Create(faces.Result);
         // Most UI lines are 30–50 px on a 1080-pixel screen.
         _text.Preload(40f * _height / 1080f * _text.Regular.BandHeight);
         _renderer = new DrawListRenderer(_textures, _text);
         if (options.IconSvg != null) _icon = RasterIcon(options.IconSvg);
-        if (options.Audio) _audio = AudioOutput.Open();
+        // The audio device opens on a worker, so the first frame does not wait for it; sound starts
+        // with the frame that finds it open.
+        if (options.Audio) _audioOpening = Task.Run(AudioOutput.Open);
     }
 
     /// <summary>
@@ -111,6 +125,7 @@ public sealed class DesktopHost : IHost, IDisposable
             HandleWindowKeys();
             TrackFocus();
             SetIconWhenReady();
+            AdoptAudioWhenOpen();
             _audio?.SetFeed(Engine.AudioFeed);
             ReadSize();
             _textures.MaxPixels = RasterBuckets.ScreenLimit(_width, _height);
@@ -273,6 +288,14 @@ public sealed class DesktopHost : IHost, IDisposable
         });
     }
 
+    private void AdoptAudioWhenOpen()
+    {
+        if (_audioOpening == null || !_audioOpening.IsCompleted) return;
+        if (_audioOpening.IsCompletedSuccessfully) _audio = _audioOpening.Result;
+        else Log.Exception(_audioOpening.Exception!.GetBaseException(), "opening the audio device");
+        _audioOpening = null;
+    }
+
     private unsafe void SetIconWhenReady()
     {
         if (_icon == null || !_icon.IsCompleted) return;
@@ -290,6 +313,8 @@ public sealed class DesktopHost : IHost, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        try { _audioOpening?.Wait(); } catch (AggregateException) { /* reported just below */ }
+        AdoptAudioWhenOpen();
         _audio?.Dispose();
         _text.Dispose();
         _textures.Dispose();

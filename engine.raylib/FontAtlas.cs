@@ -20,11 +20,14 @@ internal sealed unsafe class FontAtlas : IDisposable
     private Font _font;
 
     public int PixelSize { get; }
+    /// <summary>True when the atlas carries only the common characters of the face (<see cref="GlyphRanges.IsCommon"/>).</summary>
+    public bool CommonOnly { get; }
     public int QuestionMarkIndex { get; }
     public ref readonly Font Font => ref _font;
 
-    private FontAtlas(Font font, int pixelSize, bool ownsFont)
+    private FontAtlas(Font font, int pixelSize, bool ownsFont, bool commonOnly = false)
     {
+        CommonOnly = commonOnly;
         _font = font;
         _ownsFont = ownsFont;
         PixelSize = pixelSize;
@@ -41,6 +44,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         public required FontFace Face;
         public required int PixelSize;
+        public required bool CommonOnly;
         public required int GlyphCount;
         public required GlyphInfo* Glyphs;
         public required Rectangle* Recs;
@@ -48,12 +52,15 @@ internal sealed unsafe class FontAtlas : IDisposable
         public required double Milliseconds;
     }
 
-    /// <summary>Rasterises and packs <paramref name="face"/>'s characters at <paramref name="pixelSize"/> (band height); any thread.</summary>
-    public static Packed? Rasterize(FontFace face, int pixelSize)
+    /// <summary>
+    /// Rasterises and packs <paramref name="face"/>'s characters (only the common ones with
+    /// <paramref name="commonOnly"/>) at <paramref name="pixelSize"/> (band height); any thread.
+    /// </summary>
+    public static Packed? Rasterize(FontFace face, int pixelSize, bool commonOnly = false)
     {
         if (face.FileBytes == null) return null;
         long start = Stopwatch.GetTimestamp();
-        var codePoints = face.CodePoints;
+        var codePoints = commonOnly ? face.CommonCodePoints : face.CodePoints;
         GlyphInfo* glyphs;
         fixed (byte* data = face.FileBytes)
         fixed (int* cps = codePoints)
@@ -80,7 +87,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 
         return new Packed
         {
-            Face = face, PixelSize = pixelSize, GlyphCount = codePoints.Length, Glyphs = glyphs, Recs = recs, Atlas = atlas,
+            Face = face, PixelSize = pixelSize, CommonOnly = commonOnly, GlyphCount = codePoints.Length, Glyphs = glyphs, Recs = recs, Atlas = atlas,
             Milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds,
         };
     }
@@ -106,7 +113,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         };
         Log.Debug($"Font {packed.Face.FamilyName}{(packed.Face.Bold ? " bold" : "")} at {packed.PixelSize}px: "
             + $"{packed.GlyphCount} glyphs, {texture.Width}x{texture.Height} atlas, {packed.Milliseconds:0} ms on a worker");
-        return new FontAtlas(font, packed.PixelSize, ownsFont: true);
+        return new FontAtlas(font, packed.PixelSize, ownsFont: true, packed.CommonOnly);
     }
 
     /// <summary>Raylib's built-in font, the last fallback when the system has no usable font.</summary>

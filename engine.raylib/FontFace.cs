@@ -23,6 +23,8 @@ public sealed class FontFace
     public float LineGap { get; }
     /// <summary>Code points the face really has, from our ranges.</summary>
     public int[] CodePoints { get; }
+    /// <summary>The face's code points of ordinary English and Russian text (<see cref="GlyphRanges.IsCommon"/>).</summary>
+    public int[] CommonCodePoints { get; }
 
     /// <summary>Height of the glyph band (ascent + descent) in ems: Raylib sizes fonts by this band.</summary>
     public float BandHeight => Ascent + Descent;
@@ -39,6 +41,7 @@ public sealed class FontFace
         _advances = advances;
         _fallbackAdvance = advances.TryGetValue('?', out var q) ? q : 0.5f;
         CodePoints = advances.Keys.Order().ToArray();
+        CommonCodePoints = CodePoints.Where(GlyphRanges.IsCommon).ToArray();
     }
 
     public bool Has(int codePoint) => _advances.ContainsKey(codePoint);

@@ -19,6 +19,20 @@ public static class GlyphRanges
                 yield return cp;
     }
 
+    /// <summary>
+    /// The characters of ordinary English and Russian text (all the game's own texts use): glyph atlases
+    /// carry only these unless a line needs more, which keeps an atlas a quarter of the size of one with
+    /// every character we know.
+    /// </summary>
+    public static bool IsCommon(int codePoint) => codePoint switch
+    {
+        >= 0x0020 and <= 0x007E => true,
+        0x00A0 or 0x00AB or 0x00BB or 0x00A9 => true,
+        0x0401 or 0x0451 or (>= 0x0410 and <= 0x044F) => true,
+        0x2013 or 0x2014 or 0x2018 or 0x2019 or 0x201C or 0x201D or 0x201E or 0x2026 => true,
+        _ => false,
+    };
+
     public static bool Contains(int codePoint)
     {
         foreach (var (first, last) in Ranges)

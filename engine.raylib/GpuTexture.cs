@@ -18,6 +18,10 @@ internal sealed class GpuTexture
     /// <summary>Largest scale it was drawn or prepared at this frame.</summary>
     public float WantedScale;
     public int LastUsedFrame;
+    /// <summary>Frame since which it has been wanted at a far smaller size than uploaded, -1 when it is not.</summary>
+    public int SmallerSince = -1;
+    /// <summary>The last size asked for needs more pixels than a picture may have, so a smaller one was asked for.</summary>
+    public bool Beyond;
 
     /// <summary>A plain copy whose outlined twin is uploaded: it is dropped soon after it stops being drawn.</summary>
     public bool Shadowed;

@@ -22,6 +22,14 @@ public static class RasterBuckets
         return MathF.Pow(Step, k);
     }
 
+    /// <summary>
+    /// Rasters of more pixels than this (half a screen's worth) take the step below when drawn at most
+    /// <see cref="BigSlack"/> larger than it: a picture a few per cent larger than the screen is
+    /// then not made with half as many pixels again.
+    /// </summary>
+    public const long BigPixels = 1L << 19;
+    public const float BigSlack = 1.06f;
+
     /// <summary>Screens' worth of pixels a picture is made with at most: the largest art, a panorama, holds less.</summary>
     public const int ScreensOfPixels = 2;
 
@@ -54,6 +62,7 @@ public static class RasterBuckets
     private static float SideCapped(int naturalW, int naturalH, float scale)
     {
         float s = BucketScale(scale);
+        if ((double)naturalW * naturalH * s * s > BigPixels) s = BucketScale(scale / BigSlack);
         float longest = Math.Max(naturalW, naturalH) * s;
         return longest > MaxSide ? s * (MaxSide / longest) : s;
     }

@@ -110,31 +110,37 @@ public sealed class RasterCache : IDisposable
     {
         try
         {
-            foreach (var job in _jobs.GetConsumingEnumerable())
-            {
-                try
-                {
-                    var image = Produce(job.Texture, job.Key);
-                    _done.Enqueue(new RasterResult(job.Texture, job.Key, job.Scale, image));
-                }
-                catch (Exception ex)
-                {
-                    // Never leave a texture waiting forever: it gets the placeholder instead.
-                    Log.Exception(ex, $"rasterising {job.Texture.Name}");
-                    Interlocked.Increment(ref _placeholders);
-                    _done.Enqueue(new RasterResult(job.Texture, job.Key, job.Scale, PlaceholderArt.Create(job.Key.ImageWidth, job.Key.ImageHeight)));
-                }
-                finally
-                {
-                    _inFlight.TryRemove(job.Key, out _);
-                }
-            }
+            foreach (var job in _jobs.GetConsumingEnumerable()) Run(job);
         }
         catch (ObjectDisposedException) { }
     }
 
+    // A frame of its own: the loop above never returns, and a picture held in one of its locals would
+    // stay alive (megabytes per worker) until the next job overwrote it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void Run(RasterJob job)
+    {
+        try
+        {
+            var image = Produce(job.Texture, job.Key);
+            _done.Enqueue(new RasterResult(job.Texture, job.Key, job.Scale, image));
+        }
+        catch (Exception ex)
+        {
+            // Never leave a texture waiting forever: it gets the placeholder instead.
+            Log.Exception(ex, $"rasterising {job.Texture.Name}");
+            Interlocked.Increment(ref _placeholders);
+            _done.Enqueue(new RasterResult(job.Texture, job.Key, job.Scale, PlaceholderArt.Create(job.Key.ImageWidth, job.Key.ImageHeight)));
+        }
+        finally
+        {
+            _inFlight.TryRemove(job.Key, out _);
+        }
+    }
+
     private RasterImage Produce(Texture texture, RasterKey key)
     {
+        if (key.Outline.IsNone && OneColourStandIn(texture, key) is { } flat) return flat;
         var cached = ReadDisk(key);
         if (cached != null)
         {
@@ -165,6 +171,22 @@ public sealed class RasterCache : IDisposable
         Interlocked.Increment(ref _rasterised);
         WriteDisk(key, image);
         return image;
+    }
+
+    /// <summary>
+    /// A small picture of one colour all over (a dimming veil) looks the same at any size: stretched
+    /// far, its raster at its natural size stands in for one of megabytes. Null for any other picture.
+    /// </summary>
+    private RasterImage? OneColourStandIn(Texture texture, RasterKey key)
+    {
+        long natural = (long)texture.Width * texture.Height;
+        if (natural <= 0 || natural > 64 * 64 || (long)key.Width * key.Height < 16 * natural) return null;
+        var small = Produce(texture, new RasterKey(key.ContentHash, texture.Width, texture.Height));
+        if (small.IsPlaceholder) return null;
+        var px = small.Pixels;
+        for (int i = 4; i < px.Length; i += 4)
+            if (px[i] != px[0] || px[i + 1] != px[1] || px[i + 2] != px[2] || px[i + 3] != px[3]) return null;
+        return small;
     }
 
     private RasterImage? ReadDisk(RasterKey key)

@@ -7,11 +7,16 @@ namespace Hearth.Raylib;
 /// <summary>
 /// Draws text commands: picks the face (regular or bold), a glyph atlas of about the size the line
 /// appears on screen (cached per size step), and places every glyph by the face's own advances.
+/// An atlas carries the characters of ordinary English and Russian text, a quarter of the face's;
+/// a line with a rarer one is drawn from an atlas of the same size with every character, made when
+/// such a line first shows.
 /// </summary>
 internal sealed unsafe class TextRenderer : IDisposable
 {
     /// <summary>Atlas sizes in pixels of glyph band; lines larger than the last are scaled up from it.</summary>
     private static readonly int[] SizeSteps = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128];
+    /// <summary>Added to an atlas's key when it carries every character of the face.</summary>
+    private const int FullKey = 1000;
 
     private readonly Dictionary<int, FontAtlas?> _atlases = new();
     private readonly HashSet<int> _reportedMissing = new();
@@ -30,11 +35,17 @@ internal sealed unsafe class TextRenderer : IDisposable
         Metrics = new RaylibTextMetrics(regular, bold);
     }
 
+    /// <summary>The system's regular and bold faces (either may be missing); any thread, before the window.</summary>
+    public static (FontFace? Regular, FontFace? Bold) FindFaces() => (FontFace.FindSystem(bold: false), FontFace.FindSystem(bold: true));
+
     /// <summary>Finds the system faces; needs the window (the built-in fallback lives on the GPU).</summary>
-    public static TextRenderer Create()
+    public static TextRenderer Create() => Create(FindFaces());
+
+    /// <summary>Text drawn with <paramref name="faces"/> (from <see cref="FindFaces"/>); needs the window.</summary>
+    public static TextRenderer Create((FontFace? Regular, FontFace? Bold) faces)
     {
-        var regular = FontFace.FindSystem(bold: false);
-        var bold = FontFace.FindSystem(bold: true) ?? regular;
+        var regular = faces.Regular;
+        var bold = faces.Bold ?? regular;
         if (regular == null)
         {
             Log.Warning("No system sans-serif font with Cyrillic found; texts use the built-in font (Latin only)");
@@ -51,7 +62,7 @@ internal sealed unsafe class TextRenderer : IDisposable
         var face = cmd.Bold ? Bold : Regular;
         float em = cmd.FontSize;
         float screenEm = em * QuadPainter.AxisScale(cmd.Transform).Y;
-        var atlas = AtlasFor(face, screenEm * face.BandHeight);
+        var atlas = AtlasFor(face, screenEm * face.BandHeight, HasRare(face, cmd.Text));
         if (atlas == null) return;
 
         ref readonly var font = ref atlas.Font;
@@ -73,7 +84,8 @@ internal sealed unsafe class TextRenderer : IDisposable
             {
                 if (!atlas.TryGetGlyph(cp, out int g))
                 {
-                    if (_reportedMissing.Add(cp))
+                    // The common atlas stands in only until the full one is there.
+                    if (!face.Has(cp) && _reportedMissing.Add(cp))
                         Log.Warning($"Text font has no glyph for U+{cp:X4}; drawing '?'");
                     g = atlas.QuestionMarkIndex;
                 }
@@ -102,7 +114,7 @@ internal sealed unsafe class TextRenderer : IDisposable
         if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize <= 0) return false;
         var face = cmd.Bold ? Bold : Regular;
         screenBand = cmd.FontSize * QuadPainter.AxisScale(cmd.Transform).Y * face.BandHeight;
-        var atlas = AtlasFor(face, screenBand);
+        var atlas = AtlasFor(face, screenBand, HasRare(face, cmd.Text));
         if (atlas == null) return false;
         font = atlas.Font;
         return true;
@@ -115,8 +127,8 @@ internal sealed unsafe class TextRenderer : IDisposable
     public void Preload(float bandPixels)
     {
         if (Regular.FileBytes == null) return;
-        StartLoading(Regular, StepFor(bandPixels));
-        if (Bold.FileBytes != null) StartLoading(Bold, StepFor(bandPixels));
+        StartLoading(Regular, StepFor(bandPixels), full: false);
+        if (Bold.FileBytes != null) StartLoading(Bold, StepFor(bandPixels), full: false);
     }
 
     private static int StepFor(float bandPixels)
@@ -126,13 +138,31 @@ internal sealed unsafe class TextRenderer : IDisposable
         return SizeSteps[^1];
     }
 
-    private static int Key(FontFace face, int size) => face.Bold ? -size : size;
-
-    private void StartLoading(FontFace face, int size)
+    private static int Key(FontFace face, int size, bool full)
     {
-        int key = Key(face, size);
+        int key = full ? size + FullKey : size;
+        return face.Bold ? -key : key;
+    }
+
+    private static int SizeOf(int key) => Math.Abs(key) % FullKey;
+
+    private void StartLoading(FontFace face, int size, bool full)
+    {
+        int key = Key(face, size, full);
         if (_atlases.ContainsKey(key) || _loading.ContainsKey(key)) return;
-        _loading[key] = Task.Run(() => FontAtlas.Rasterize(face, size));
+        _loading[key] = Task.Run(() => FontAtlas.Rasterize(face, size, commonOnly: !full));
+    }
+
+    /// <summary>True when <paramref name="text"/> has a character the face has but a common-only atlas lacks.</summary>
+    private static bool HasRare(FontFace face, string text)
+    {
+        var span = text.AsSpan();
+        for (int i = 0; i < span.Length;)
+        {
+            int cp = TextCodePoints.Next(span, ref i);
+            if (!GlyphRanges.IsCommon(cp) && face.Has(cp)) return true;
+        }
+        return false;
     }
 
     /// <summary>Uploads atlases the workers have finished (main thread, once per frame and when a size is missing).</summary>
@@ -151,40 +181,46 @@ internal sealed unsafe class TextRenderer : IDisposable
             _loading.Remove(key);
             var packed = task.IsCompletedSuccessfully ? task.Result : null;
             var atlas = packed != null ? FontAtlas.Upload(packed) : null;
-            if (atlas == null) Log.Warning($"Font size {Math.Abs(key)}px failed; using the nearest other size");
+            if (atlas == null) Log.Warning($"Font size {SizeOf(key)}px failed; using the nearest other size");
             _atlases[key] = atlas;
         }
     }
 
-    private FontAtlas? AtlasFor(FontFace face, float bandPixels)
+    /// <param name="full">The line has a character the common atlases lack.</param>
+    private FontAtlas? AtlasFor(FontFace face, float bandPixels, bool full)
     {
         if (face.FileBytes == null) return _builtIn ??= FontAtlas.FromDefault();
         int size = StepFor(bandPixels);
-        int key = Key(face, size);
+        int key = Key(face, size, full);
         if (_atlases.TryGetValue(key, out var ready) && ready != null) return ready;
         if (_loading.Count > 0) CollectLoaded();
         if (_atlases.TryGetValue(key, out ready))
-            return ready ?? Nearest(face, size) ?? (_builtIn ??= FontAtlas.FromDefault());
+            return ready ?? Nearest(face, size, full) ?? (_builtIn ??= FontAtlas.FromDefault());
 
-        // Not ready: draw with the nearest size already made (scaled) while the right one is rasterised.
-        StartLoading(face, size);
-        var nearest = Nearest(face, size);
+        // Not ready: draw with the nearest size already made (scaled), one with every character first
+        // when the line needs it, while the right one is rasterised.
+        StartLoading(face, size, full);
+        var nearest = Nearest(face, size, full);
         if (nearest != null) return nearest;
         // The very first line of this face waits, so text never starts out missing.
         CollectLoaded(wait: true, waitFor: key);
         return _atlases.GetValueOrDefault(key) ?? (_builtIn ??= FontAtlas.FromDefault());
     }
 
-    /// <summary>The loaded atlas of <paramref name="face"/> closest in size, larger ones preferred.</summary>
-    private FontAtlas? Nearest(FontFace face, int size)
+    /// <summary>
+    /// The loaded atlas of <paramref name="face"/> closest in size, larger ones preferred; with
+    /// <paramref name="full"/> one with every character if there is one.
+    /// </summary>
+    private FontAtlas? Nearest(FontFace face, int size, bool full)
     {
         FontAtlas? best = null;
         int bestCost = int.MaxValue;
         foreach (var (key, atlas) in _atlases)
         {
             if (atlas == null || (key < 0) != face.Bold) continue;
-            int s = Math.Abs(key);
+            int s = SizeOf(key);
             int cost = s >= size ? s - size : (size - s) * 3;
+            if (full && atlas.CommonOnly) cost += 100_000;
             if (cost < bestCost) { bestCost = cost; best = atlas; }
         }
         return best;

@@ -17,7 +17,11 @@ internal sealed unsafe class TextureStore : IDisposable
     private const int EvictAfterFrames = 60 * 30;
     /// <summary>A plain copy no longer drawn because its outlined twin is there goes sooner.</summary>
     private const int EvictShadowedAfterFrames = 120;
+    /// <summary>Frames a picture must be wanted far smaller before it is rasterised down.</summary>
+    private const int ShrinkAfterFrames = 120;
     private const double UploadBudgetMs = 6.0;
+    /// <summary>Bytes of uploaded rasters after which their spent pixel arrays are collected.</summary>
+    private const long CollectAfterBytes = 32L << 20;
 
     // Vector art is shared by content: two textures made from the same SVG use one GPU copy.
     private readonly Dictionary<(string Hash, OutlineStyle Outline), GpuTexture> _vector = new();
@@ -27,6 +31,7 @@ internal sealed unsafe class TextureStore : IDisposable
     private readonly RasterCache _rasters;
     private byte[] _scratch = Array.Empty<byte>();
     private int _frame;
+    private long _uploadedSinceCollect;
 
     public TextureStore(RasterCache rasters) => _rasters = rasters;
 
@@ -119,6 +124,14 @@ internal sealed unsafe class TextureStore : IDisposable
         DrainFinished();
         _frame++;
         if (_frame % 120 == 0) EvictStale();
+        if (_uploadedSinceCollect >= CollectAfterBytes)
+        {
+            // A picture's pixels are one large array, which only a full collection frees; a scene's art
+            // leaves tens of megabytes of them behind once uploaded, which would stay on the process
+            // until a full collection came on its own. What is alive is small, so this one is short.
+            _uploadedSinceCollect = 0;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+        }
     }
 
     private GpuTexture Entry(Texture texture, OutlineStyle outline)
@@ -143,20 +156,22 @@ internal sealed unsafe class TextureStore : IDisposable
     private void RequestIfNeeded(GpuTexture e)
     {
         var (w, h, bucket) = RasterBuckets.PixelSize(e.Source.Width, e.Source.Height, e.WantedScale, MaxPixels);
-        if (RasterBuckets.IsBeyond(e.Source.Width, e.Source.Height, e.WantedScale, MaxPixels))
-            Log.WarningOnce($"Art '{e.Source.Name}' ({e.Source.Width}x{e.Source.Height}) would need more pixels than the screen can show; it is made smaller");
+        e.Beyond = RasterBuckets.IsBeyond(e.Source.Width, e.Source.Height, e.WantedScale, MaxPixels);
         if (e.PendingScale > 0)
         {
             if (MathF.Abs(e.PendingScale - bucket) < bucket * 1e-3f) return;
             // A different size is already on its way; wait for it unless the new one is bigger.
             if (bucket < e.PendingScale) return;
         }
-        if (e.IsUploaded)
+        if (e.IsUploaded && bucket <= e.UploadedScale * 1.001f)
         {
-            float up = e.UploadedScale;
-            // Grow at once; shrink only when far too big, so two sizes in turn do not thrash.
-            if (bucket <= up * 1.001f && bucket * RasterBuckets.Step * RasterBuckets.Step > up) return;
+            // Grow at once; shrink only when far too big for a while, so a picture drawn at two sizes in
+            // turn (or squashed for a moment by a bounce) is not rasterised again and again.
+            if (bucket * RasterBuckets.Step * RasterBuckets.Step > e.UploadedScale) { e.SmallerSince = -1; return; }
+            if (e.SmallerSince < 0) e.SmallerSince = _frame;
+            if (_frame - e.SmallerSince < ShrinkAfterFrames) return;
         }
+        e.SmallerSince = -1;
         if (_rasters.Request(e.Source, w, h, bucket, e.Outline) || e.PendingScale == 0)
             e.PendingScale = bucket;
     }
@@ -169,8 +184,12 @@ internal sealed unsafe class TextureStore : IDisposable
             if (!_vector.TryGetValue((result.Key.ContentHash, result.Key.Outline), out var e)) continue;
             bool asked = MathF.Abs(result.Scale - e.PendingScale) < result.Scale * 1e-3f;
             if (asked) e.PendingScale = 0;
+            // Said when the picture arrives: one of a single colour comes at its own small size instead.
+            if (e.Beyond && result.Image.Width == result.Key.ImageWidth && result.Image.Height == result.Key.ImageHeight)
+                Log.WarningOnce($"Art '{e.Source.Name}' ({e.Source.Width}x{e.Source.Height}) would need more pixels than the screen can show; it is made smaller");
             // A late smaller raster must not replace a bigger one that arrived first.
             if (asked || !e.IsUploaded || result.Scale > e.UploadedScale) Upload(e, result.Image, result.Scale);
+            _uploadedSinceCollect += result.Image.Pixels.Length;
             if (!e.Outline.IsNone && e.IsUploaded && _vector.TryGetValue((result.Key.ContentHash, OutlineStyle.None), out var plain))
                 plain.Shadowed = true;
         }

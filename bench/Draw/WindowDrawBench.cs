@@ -23,6 +23,7 @@ public static class WindowDrawBench
     public static int Run(string[] args)
     {
         string scene = "Sandbox";
+        string? miniGame = null;
         int width = 1280, height = 720, frames = 300;
         string dataDir = Path.Combine(Path.GetTempPath(), "snowy-bench-draw");
         for (int i = 0; i + 1 < args.Length; i += 2)
@@ -32,13 +33,14 @@ public static class WindowDrawBench
                 case "--scene": scene = args[i + 1]; break;
                 case "--frames": frames = Math.Max(BlockFrames, int.Parse(args[i + 1])); break;
                 case "--data-dir": dataDir = args[i + 1]; break;
+                case "--minigame": miniGame = args[i + 1]; break;
                 case "--size":
                     var parts = args[i + 1].Split('x');
                     width = int.Parse(parts[0]);
                     height = int.Parse(parts[1]);
                     break;
                 default:
-                    Console.Error.WriteLine($"draw: unknown option {args[i]} (use --scene NAME, --size WxH, --frames N, --data-dir DIR)");
+                    Console.Error.WriteLine($"draw: unknown option {args[i]} (use --scene NAME, --minigame TYPE, --size WxH, --frames N, --data-dir DIR)");
                     return 2;
             }
         }
@@ -46,6 +48,13 @@ public static class WindowDrawBench
         Log.Level = LogLevel.Warning;
         Directory.CreateDirectory(dataDir);
         Paths.Configure(dataDir);
+        if (miniGame != null)
+        {
+            // The find-the-objects scene draws the game the opener stored.
+            StoredSettings.Reload();
+            StoredSettings.SetString(SnowyCottage.Game.MiniGames.FindObjects.WorldManager.MiniGameKey, miniGame);
+            StoredSettings.Save();
+        }
         ContentStartup.RegisterAll();
         using var host = new DesktopHost(new DesktopHostOptions
         {
@@ -56,10 +65,12 @@ public static class WindowDrawBench
 
         var game = new List<double>(frames);
         var reference = new List<double>(frames);
-        var allocating = new List<string>();
+        var allocating = new List<long>(8);
         var phase = Phase.Settling;
         int inPhase = 0, gameCalls = 0;
-        long last = 0, allocated = 0;
+        long last = 0, allocated = 0, allocatedAt = 0;
+        int measured = 0;
+        bool steady = false;
         var clock = Stopwatch.StartNew();
         RawReference? raw = null;
 
@@ -68,6 +79,19 @@ public static class WindowDrawBench
             long now = Stopwatch.GetTimestamp();
             double ms = (now - last) * 1000.0 / Stopwatch.Frequency;
             last = now;
+            // What the whole window frame allocated (the host's loop as well as the engine's frame), from
+            // the start of one game frame to the start of the next; the first game frame after a block of
+            // plain frames is left out, since it takes in the textures the reference asked for.
+            long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+            if (steady)
+            {
+                long spent = allocatedNow - allocatedAt;
+                measured++;
+                allocated += spent;
+                if (spent > 0 && allocating.Count < 8) allocating.Add(spent);
+            }
+            steady = false;
+            allocatedAt = allocatedNow;
             // The first frame of a block follows a frame of the other kind, so it is not counted.
             if (phase == Phase.Game && inPhase > 0) game.Add(ms);
             if (phase == Phase.Raw && inPhase > 0) reference.Add(ms);
@@ -102,14 +126,9 @@ public static class WindowDrawBench
                 host.PresentWith((_, h) => raw!.Draw(h));
                 return;
             }
-            long before = GC.GetAllocatedBytesForCurrentThread();
             Engine.Frame(dt);
-            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (phase == Phase.Game && spent > 0)
-            {
-                allocated += spent;
-                if (allocating.Count < 8) allocating.Add($"{spent} B");
-            }
+            // The next frame's start closes this one's count (the clock and the lists above allocate nothing).
+            steady = phase == Phase.Game && inPhase > 1;
             if (phase == Phase.WarmingUp && inPhase == WarmUpFrames)
                 raw = new RawReference(Engine.DrawList.Commands, Engine.DrawList.ClearColor);
         });
@@ -127,10 +146,10 @@ public static class WindowDrawBench
         }
         double gameMs = game.Average(), rawMs = reference.Average();
         Console.WriteLine($"{scene} at {host.ScreenWidth}x{host.ScreenHeight}: {raw.Count} commands ({raw.Sprites} sprites, {raw.Outlined} outlined, {raw.Texts} lines), {game.Count} frames each in blocks of {BlockFrames}");
-        Console.WriteLine($"  game  {gameMs,7:0.00} ms mean {Median(game),7:0.00} ms median  {gameCalls} draw calls, {allocated / (double)game.Count:0} bytes allocated a frame");
+        Console.WriteLine($"  game  {gameMs,7:0.00} ms mean {Median(game),7:0.00} ms median  {gameCalls} draw calls, {allocated / (double)Math.Max(1, measured):0} bytes allocated a frame");
         Console.WriteLine($"  raw   {rawMs,7:0.00} ms mean {Median(reference),7:0.00} ms median");
         Console.WriteLine($"  ratio {gameMs / rawMs:0.00} (medians {Median(game) / Median(reference):0.00})");
-        if (allocating.Count > 0) Console.WriteLine($"  allocating game frames: {string.Join(", ", allocating)}");
+        if (allocating.Count > 0) Console.WriteLine($"  allocating game frames: {string.Join(", ", allocating.Select(b => $"{b} B"))}");
         Engine.Stop();
         return 0;
     }

@@ -35,8 +35,8 @@ public sealed partial class OutDoor
         var heap = l.Tap("ODSnowHeap", "yard/snow_heap", at: (1115, 600), size: (130, 90), thought: "M_ODSnowHeap",
             reveals: bucket, then: Then.DeactivateCollider, order: 9);
 
-        l.Tap("ODWindow", "yard/window_glow", at: (1540, 520), size: (130, 120), thought: "M_ODWindow").Moves(Motion.Flicker);
-        l.Tap("ODStreamIce", "yard/ice_crack", at: (630, 910), size: (150, 90), thought: "M_ODIce");
+        l.Tap("ODWindow", "yard/window", at: (1548, 517), size: (132, 122), thought: "M_ODWindow");
+        l.Tap("ODStreamIce", "yard/ice_crack", at: (1040, 965), size: (140, 80), thought: "M_ODIce");
         l.Tap("ODMoon", "yard/moon", at: (820, 165), size: (170, 170), thought: "M_ODMoon", order: 2).Moves(Motion.Pulse);
         var glasses = l.Item("GlassesItem", GameItems.Glasses, at: (700, 470), size: 170).Hidden();
         return new Found(snowdrift, scraper, woodpile, firewood, branch, pinecone, heap, bucket, glasses);
@@ -47,14 +47,14 @@ public sealed partial class OutDoor
         // The family car: scrape the windscreen for Granny's glasses; a hot kettle thaws the boot.
         var carSpot = l.Spot("CarSpot", "yard/car", at: (1440, 860), size: (320, 180));
         var car = l.CloseUp(MiniScene.ODCar, carSpot, "yard/car_view");
-        var carWindow = car.Drop("CarWindowZone", 406, "yard/car_frost", at: (700, 430), size: (470, 270), wants: [GameItems.Scraper],
+        var carWindow = car.Drop("CarWindowZone", 406, "yard/car_frost", at: (695, 430), size: (460, 270), wants: [GameItems.Scraper],
             thought: "M_ODCarWindow", done: "M_ODCarWindowDone", reveals: found.Glasses, then: Then.DeactivateObj, order: 20);
-        var bootOpen = car.Picture("CarBootOpen", "yard/car_boot_open", at: (1260, 560), size: (460, 320), order: 8).Hidden();
-        var garland = car.Item("GarlandItem", GameItems.Garland, at: (1260, 650), size: 190).Hidden();
-        var carBoot = car.Drop("CarBootZone", 407, "yard/car_boot_ice", at: (1260, 640), size: (430, 270), wants: [GameItems.Kettle],
+        var bootOpen = car.Picture("CarBootOpen", "yard/car_boot_open", at: (1290, 570), size: (440, 310), order: 8).Hidden();
+        var garland = car.Item("GarlandItem", GameItems.Garland, at: (1290, 660), size: 190).Hidden();
+        var carBoot = car.Drop("CarBootZone", 407, "yard/car_boot_ice", at: (1290, 650), size: (400, 260), wants: [GameItems.Kettle],
             thought: "M_ODCarBoot", done: "M_ODCarBootDone", after: [bootOpen], reveals: garland, then: Then.DeactivateObj, order: 20)
             .Awaits(Scenes.Room2);
-        car.Tap("ODCarHorn", "yard/car_horn", at: (1040, 560), size: (170, 140), thought: "M_ODHorn");
+        car.Tap("ODCarHorn", "yard/car_horn", at: (1000, 480), size: (150, 130), thought: "M_ODHorn");
 
         // The bird feeder: seeds from the stump and apple slices from the kitchen.
         var feederSpot = l.Spot("FeederSpot", "yard/feeder", at: (1040, 400), size: (150, 230));
@@ -66,11 +66,11 @@ public sealed partial class OutDoor
         var feeder = feederView.Drop("FeederZone", 405, "yard/feeder_tray", at: (960, 680), size: (560, 180), wants: [GameItems.Seeds, GameItems.Slices],
                 thought: "M_ODFeeder", done: "M_ODFeederDone", after: [birds], then: Then.DeactivateCollider)
             .OnItem(GameItems.Seeds, after: [seeds]).OnItem(GameItems.Slices, after: [slices]).Awaits(Scenes.Room2);
-        feederView.Tap("ODFeederRoof", "yard/feeder_roof", at: (960, 300), size: (620, 200), thought: "M_ODFeederRoof");
+        feederView.Tap("ODFeederRoof", "yard/feeder_roof", at: (960, 350), size: (900, 240), thought: "M_ODFeederRoof");
         l.Group("QuestApples", [GameItems.Seeds, GameItems.Slices], [On("FeederBirdsYard")]);
 
         // The mailbox takes the painted letter at the very end; Father Frost's sleigh then flies.
-        var mailboxSpot = l.Spot("MailboxSpot", "yard/mailbox", at: (1190, 820), size: (100, 160));
+        var mailboxSpot = l.Spot("MailboxSpot", "yard/mailbox", at: (1195, 785), size: (100, 160));
         var mailboxView = l.CloseUp(MiniScene.ODMailbox, mailboxSpot, "yard/mailbox_view");
         var flagUp = mailboxView.Picture("MailboxFlagUp", "yard/mailbox_flag_up", at: (1330, 360), size: (160, 260), order: 9).Hidden();
         var flag = mailboxView.Tap("ODMailboxFlag", "yard/mailbox_flag", at: (1330, 470), size: (160, 240), thought: "M_ODMailboxFlag");
@@ -80,13 +80,13 @@ public sealed partial class OutDoor
         l.Group("QuestLetter", [GameItems.Letter], [flagUp]);
 
         // The snow girl wants a bucket hat and a carrot nose, and gives a sleigh bell for the sleigh.
-        var hat = l.Picture("SnowGirlHat", "yard/snow_girl_hat", at: (660, 672), size: (90, 70), order: 32).Hidden();
-        var nose = l.Picture("SnowGirlNose", "yard/snow_girl_nose", at: (676, 712), size: (50, 26), order: 32).Hidden();
-        var snowGirl = l.Drop("SnowGirlZone", 409, "yard/snow_girl", at: (660, 760), size: (130, 200), wants: [GameItems.Bucket, GameItems.Carrot],
+        var hat = l.Picture("SnowGirlHat", "yard/snow_girl_hat", at: (650, 502), size: (90, 70), order: 32).Hidden();
+        var nose = l.Picture("SnowGirlNose", "yard/snow_girl_nose", at: (666, 542), size: (50, 26), order: 32).Hidden();
+        var snowGirl = l.Drop("SnowGirlZone", 409, "yard/snow_girl", at: (650, 590), size: (130, 200), wants: [GameItems.Bucket, GameItems.Carrot],
                 thought: "M_ODSnowGirl", done: "M_ODSnowGirlDone", gives: GameItems.Bell, then: Then.DeactivateCollider)
             .OnItem(GameItems.Bucket, after: [hat]).OnItem(GameItems.Carrot, after: [nose]).Awaits(Scenes.Room2);
-        var bells = l.Picture("SleighBells", "yard/sleigh_bells", at: (740, 590), size: (90, 90), order: 31).Hidden().Moves(Motion.Twinkle);
-        var sleigh = l.Drop("SleighZone", 410, "yard/sleigh_harness", at: (740, 605), size: (90, 120), wants: [GameItems.Bell],
+        var bells = l.Picture("SleighBells", "yard/sleigh_bells", at: (765, 585), size: (90, 90), order: 31).Hidden().Moves(Motion.Twinkle);
+        var sleigh = l.Drop("SleighZone", 410, "yard/sleigh_harness", at: (765, 600), size: (90, 120), wants: [GameItems.Bell],
             thought: "M_ODSleigh", done: "M_ODSleighDone", after: [bells], then: Then.DeactivateCollider).Awaits(Scenes.Room2);
 
         // The gate lantern by the door wants Granny's candle.

@@ -28,8 +28,8 @@ public sealed partial class OutDoor : LevelDefinition
         Scenery(l);
 
         // The beaver's dam and the ring under the ice.
-        var stick = l.Item("stickItem", GameItems.Stick, at: (1100, 935), size: 130);
-        var dam = l.Spot("boberOpener", "yard/dam", at: (860, 885), size: (230, 130));
+        var stick = l.Item("stickItem", GameItems.Stick, at: (1170, 935), size: 130);
+        var dam = l.Spot("boberOpener", "yard/dam", at: (900, 885), size: (230, 130));
         var bober = l.CloseUp(MiniScene.ODBober, dam, "yard/bober_view");
         bober.Picture("DamMended", "yard/dam_mended", at: (960, 610), size: (560, 250), order: 5).Hidden();
         bober.Picture("IceHole", "yard/ice_hole", at: (1230, 800), size: (260, 120), order: 2);
@@ -52,7 +52,8 @@ public sealed partial class OutDoor : LevelDefinition
             .Hidden().With("MiniGameDoor", new MiniGameResult(PuzzleGameHandler.WonToggles, null, Scenes.Room1));
         var puzzleZone = door.Drop("puzzleZone", 404, "yard/picture_lock", at: (960, 700), size: (300, 260), wants: [GameItems.Puzzle],
             thought: "M_ODPuzzleZone", done: "M_ODLockWhole", after: [puzzleDoor]);
-        l.Door("OutDoorRoom1Scene", Scenes.Room1, "yard/door_open", at: (1340, 600), size: (140, 230), firstVisit: true, order: 28).Hidden();
+        // The lock's win itself leads into the living room; the open door takes later visits back in.
+        l.Door("OutDoorRoom1Scene", Scenes.Room1, "yard/door_open", at: (1340, 600), size: (140, 230), firstVisit: false, order: 28).Hidden();
 
         // The raven on the fir trades its shiny beads for the picture piece.
         var piece = l.Item("puzzleItem", GameItems.Puzzle, at: (650, 470), size: 120).Hidden();
@@ -107,8 +108,8 @@ public sealed partial class OutDoor : LevelDefinition
         l.Picture("ODSmoke", "yard/smoke", at: (1550, 130), size: (120, 200), order: 5).Moves(Motion.Rise);
         l.Picture("ODSleighPicture", "yard/sleigh", at: (830, 630), size: (320, 190), order: 10);
         l.Picture("ODStumpPicture", "yard/stump", at: (1060, 740), size: (200, 140), order: 10);
-        l.Picture("ODBeaverSmall", "yard/beaver_small", at: (975, 845), size: (110, 110), order: 12).Moves(Motion.Bob);
-        l.Picture("BeaverHappy", "yard/beaver_happy", at: (975, 800), size: (80, 60), order: 13).Hidden().Moves(Motion.Pulse);
+        l.Picture("ODBeaverSmall", "yard/beaver_small", at: (1015, 845), size: (110, 110), order: 12).Moves(Motion.Bob);
+        l.Picture("BeaverHappy", "yard/beaver_happy", at: (1015, 800), size: (80, 60), order: 13).Hidden().Moves(Motion.Pulse);
         l.Picture("ODSnowfall", "yard/snowfall", at: (960, 540), size: (2600, 1300), order: 43).Moves(Motion.Bob);
     }
 

@@ -30,6 +30,8 @@ public static class TutorialBuilder
         ["bookDialog"] = "snowman/book_closed", ["ravenDialog"] = "items/necklace", ["puzzleDialog"] = "items/puzzle",
     };
 
+    private static readonly Dictionary<string, int> PointedChild = new(StringComparer.Ordinal) { ["startDialog"] = 1, ["bookDialog"] = 3 };
+
     public static void Build(GameObject holder, SpecialModel special, LevelObjects objects)
     {
         var go = new GameObject("Tutorial");
@@ -92,6 +94,8 @@ public static class TutorialBuilder
             image.Sprite = LevelArt.Get(art);
             image.PreserveAspect = true;
             image.RaycastTarget = false;
+            // The finger points at the greeting's second child and the book panel's fourth: their pictures.
+            if (PointedChild.TryGetValue(key, out int index)) picture.Transform.SetSiblingIndex(index);
         }
         return panel;
     }

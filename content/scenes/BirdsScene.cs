@@ -3,6 +3,7 @@ using Hearth.Core;
 using Hearth.Physics;
 using Hearth.Render;
 using Hearth.Scenes;
+using SnowyCottage.Game.Menus;
 using SnowyCottage.Game.MiniGames.Birds;
 using SnowyCottage.Game.MiniGames.Decorations;
 using SnowyCottage.Game.World;
@@ -35,6 +36,7 @@ public sealed class BirdsScene : SceneDefinition
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>().BackgroundColor = new Color(0.35f, 0.17f, 0.12f);
         new GameObject("EventSystem").AddComponent<Hearth.UI.EventSystem>();
+        BackgroundMusic.Add(BackgroundMusic.Music.MiniGames);
 
         Picture("Room", Get("birds", "room"), Vector3.Zero, 0, new Vector2(17.78f, 10f));
         Snow(new Rect(-8.2f, 0.1f, 1.45f, 2.9f), 12, 1, 11);

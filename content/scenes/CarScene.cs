@@ -42,7 +42,7 @@ public sealed class CarScene : SceneDefinition
             .Position("Car", (0, new Vector3(-13f, -3.3f, 0)), (3.5f, new Vector3(-2f, -3.3f, 0)), (ForestEnd, new Vector3(1f, -3.3f, 0)))
             .RotationZ("Car/Wheel back", KeyInterpolation.Linear, (0, 0), (ForestEnd, -WheelTurn(16f)))
             .RotationZ("Car/Wheel front", KeyInterpolation.Linear, (0, 0), (ForestEnd, -WheelTurn(16f))));
-        Sky(forest.Transform, rng, new Vector3(5.8f, 3.4f, 0));
+        Sky(forest.Transform, rng, new Vector3(2.4f, 3.3f, 0));
         FirRow(forest.Transform, "BackFirs", 0.55f, new Color(0.72f, 0.76f, 0.93f), 4);
         FirRow(forest.Transform, "NearFirs", 0.85f, Color.White, 6);
         Road(forest.Transform);
@@ -64,21 +64,26 @@ public sealed class CarScene : SceneDefinition
         yield return 0.7f;
 
         // At Granny's: the car rolls up and stops, the garland lights up and the door opens.
-        const float stop = 4f, lights = 4.3f;
+        const float stop = 4f, lights = 4.3f, door = 5.2f;
         var arrival = set.Shot("Arrival", SignEnd, Length, clip => clip
             .Position("Car", (0, new Vector3(-14f, -4.1f, 0)), (stop, new Vector3(-3.4f, -4.1f, 0)))
             .RotationZ("Car/Wheel back", (0, 0), (stop, -WheelTurn(10.6f)))
             .RotationZ("Car/Wheel front", (0, 0), (stop, -WheelTurn(10.6f)))
             .Active("Cottage/ChristmassLights", (0, false), (lights, true))
+            .Active("Cottage/Door open", (0, false), (door, true))
+            .Scale("Cottage/Door open", (door, new Vector3(0.2f, 1, 1)), (door + 0.4f, Vector3.One))
             .Active("Car/Beam", (0, true), (stop + 0.6f, false)));
         MenuPicture.Evening(arrival.Transform, rng, new Vector3(-6.5f, 3.6f, 0));
-        MenuPicture.Cottage(arrival.Transform, new Vector3(2.6f, -3.3f, 0), 0.9f);
+        var cottage = MenuPicture.Cottage(arrival.Transform, new Vector3(2.6f, -3.3f, 0), 0.9f);
+        // Granny opens the door: the lit doorway swings open from its hinge with her waving in it.
+        var open = Picture(cottage.Transform, "Door open", ContentArt.Films, "door_open", MenuPicture.SvgPoint(322, 610), "Items", 3, Vector2.Zero);
+        Picture(open.Transform, "Door light", ContentArt.Menu, "window_glow", new Vector3(58 / MenuPicture.PixelsPerUnit, 40 / MenuPicture.PixelsPerUnit, 0), "Items", 2, scale: 0.9f);
         Picture(arrival.Transform, "Fir", ContentArt.Menu, "fir", new Vector3(8.2f, -4.0f, 0), "Items", 1, Bottom, 1.0f);
         Picture(arrival.Transform, "Fir far left", ContentArt.Menu, "fir", new Vector3(-7.8f, -3.1f, 0), "Items", 0, Bottom, 0.7f);
         MenuPicture.Snowman(arrival.Transform, new Vector3(6.6f, -4.2f, 0), 0.75f);
         Car(arrival.Transform);
         set.Effect("27", SignEnd + lights);
-        set.Effect("door_open", SignEnd + 5.2f);
+        set.Effect("door_open", SignEnd + door);
 
         set.Finish(helper, rng);
         yield return 1f;

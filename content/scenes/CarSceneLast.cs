@@ -34,7 +34,7 @@ public sealed class CarSceneLast : SceneDefinition
         var cottage = set.Shot("LitCottage", 0, CottageEnd, clip => clip
             .Scale("", (0, Vector3.One), (CottageEnd, new Vector3(1.12f, 1.12f, 1)))
             .Position("", (0, Vector3.Zero), (CottageEnd, new Vector3(0.6f, -0.3f, 0))));
-        MenuPicture.Evening(cottage.Transform, rng, new Vector3(6.2f, 3.5f, 0));
+        MenuPicture.Evening(cottage.Transform, rng, new Vector3(-5.4f, 3.4f, 0));
         MenuPicture.Cottage(cottage.Transform, new Vector3(-1.2f, -3.4f, 0), 0.95f);
         Picture(cottage.Transform, "Fir left", ContentArt.Menu, "fir", new Vector3(-7.6f, -4.0f, 0), "Items", 3, MenuPicture.Bottom, 1.0f);
         Picture(cottage.Transform, "Fir right", ContentArt.Menu, "fir", new Vector3(7.4f, -3.8f, 0), "Items", 1, MenuPicture.Bottom, 0.9f);
@@ -65,7 +65,7 @@ public sealed class CarSceneLast : SceneDefinition
         // Over the roof: the big moon, and the sleigh flying across it with a trail of sparkles.
         const float cross = 6f;
         var sky = set.Shot("Sleigh", WindowEnd, Length, clip => clip
-            .Position("Sleigh", (0, new Vector3(-13f, -1.5f, 0)), (cross * 0.5f, new Vector3(-0.5f, 1.4f, 0)), (cross, new Vector3(13f, 3.2f, 0)))
+            .Position("Sleigh", (0, new Vector3(-13f, -1.5f, 0)), (cross * 0.5f, new Vector3(-0.5f, 1.4f, 0)), (cross, new Vector3(13f, 2.2f, 0)))
             .RotationZ("Sleigh", (0, 12f), (cross, 6f)));
         Picture(sky.Transform, "Sky", ContentArt.Menu, "sky", Vector3.Zero, "Background", 0);
         Stars(sky.Transform, rng, 26, -0.5f);

@@ -3,6 +3,7 @@ using Hearth.Core;
 using Hearth.Physics;
 using Hearth.Render;
 using Hearth.Scenes;
+using SnowyCottage.Game.Menus;
 using SnowyCottage.Game.MiniGames.Drawing;
 using Zel;
 using static SnowyCottage.Content.Scenes.MiniGameArt;
@@ -45,6 +46,7 @@ public sealed class DrawingScene : SceneDefinition
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>().BackgroundColor = new Color(0.25f, 0.35f, 0.22f);
         new GameObject("EventSystem").AddComponent<Hearth.UI.EventSystem>();
+        BackgroundMusic.Add(BackgroundMusic.Music.MiniGames);
 
         Picture("Desk", Get("drawing", "desk"), Vector3.Zero, 0, new Vector2(17.78f, 10f));
         Snow(new Rect(7.05f, 1.3f, 0.75f, 2.4f), 8, 1, 41);

@@ -32,7 +32,7 @@ public sealed class FilmSet
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         Camera = cameraObject.AddComponent<Camera>();
         Camera.BackgroundColor = new Color(0.04f, 0.05f, 0.14f);
-        new GameObject("Music").AddComponent<BackgroundMusic>().Track = music;
+        BackgroundMusic.Add(music);
         SortingLayers.Add("Background");
         SortingLayers.Add("Items");
         SortingLayers.Add("Front");
@@ -103,9 +103,10 @@ public sealed class FilmSet
         scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.MatchMode = ScreenMatchMode.Expand;
         new GameObject("EventSystem").AddComponent<EventSystem>();
-        // Bottom right inside the 4:3 middle of the screen; big enough for a small finger.
+        // Top right inside the 4:3 middle of the screen, where the menu keeps its gear: clear of the
+        // shots' action along the ground, and big enough for a small finger.
         var skip = MenuParts.PictureButton("SkipButton", canvasRect.Transform, "button_round", "icon_skip",
-            new Vector2(600, -410), new Vector2(170, 170), helper.Activate);
+            new Vector2(600, 400), new Vector2(170, 170), helper.Activate);
         skip.Transform.ScaleTo(1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         helper.skipButton = skip.GameObject;
     }

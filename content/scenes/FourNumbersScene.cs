@@ -4,6 +4,7 @@ using Hearth.Physics;
 using Hearth.Render;
 using Hearth.Scenes;
 using Hearth.Tweening;
+using SnowyCottage.Game.Menus;
 using SnowyCottage.Game.MiniGames.Numbers;
 using Zel;
 using static SnowyCottage.Content.Scenes.MiniGameArt;
@@ -36,6 +37,7 @@ public sealed class FourNumbersScene : SceneDefinition
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = new Color(0.25f, 0.13f, 0.07f);
         new GameObject("EventSystem").AddComponent<Hearth.UI.EventSystem>();
+        BackgroundMusic.Add(BackgroundMusic.Music.MiniGames);
 
         Picture("Attic", Get("numbers", "attic"), Vector3.Zero, 0, new Vector2(10.67f, 6f));
         Snow(new Rect(-4.35f, 0.75f, 0.75f, 0.9f), 7, 1, 31);

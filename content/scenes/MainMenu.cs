@@ -17,14 +17,29 @@ namespace SnowyCottage.Content.Scenes;
 /// "MainMenu": Granny's cottage at dusk as a living picture (snow, smoke, twinkling windows and garland,
 /// the snowman waving), the drawn title, a big play button, and the options behind a gear: effects and
 /// music sliders, mute, the language and the bin that starts the game over after a yes.
-/// Six quick taps on the title open the developer menu's code gate.
+/// Six quick taps on the title open the developer menu's code gate. Under the names
+/// "MainMenuOptions" and "MainMenuConfirmation" it opens with its options or the delete question
+/// already up, for screenshots; those are not part of the game.
 /// </summary>
 public sealed class MainMenu : SceneDefinition
 {
     public const string SceneName = "MainMenu";
     public const string DeleteQuestionKey = "S_DeleteAsk";
 
-    public override string Name => SceneName;
+    private readonly MenuMoment.Moment _moment;
+
+    public MainMenu() : this(MenuMoment.Moment.Plain) { }
+
+    private MainMenu(MenuMoment.Moment moment) => _moment = moment;
+
+    public override string Name => _moment == MenuMoment.Moment.Plain ? SceneName : SceneName + _moment;
+
+    /// <summary>The developer views of the menu, after the game's own scenes.</summary>
+    public static void RegisterMoments()
+    {
+        foreach (var moment in Enum.GetValues<MenuMoment.Moment>())
+            if (moment != MenuMoment.Moment.Plain) SceneManager.Register(new MainMenu(moment));
+    }
     public override int EstimatedSteps => 4;
 
     public override IEnumerable<float> Build()
@@ -33,7 +48,7 @@ public sealed class MainMenu : SceneDefinition
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = InitScene.Night;
-        new GameObject("Music").AddComponent<BackgroundMusic>().Track = BackgroundMusic.Music.MenuTheme;
+        BackgroundMusic.Add(BackgroundMusic.Music.MenuTheme);
         MenuPicture.Build();
         yield return 0.4f;
 
@@ -58,7 +73,7 @@ public sealed class MainMenu : SceneDefinition
         title.GameObject.AddComponent<HiddenInformation>();
         title.Transform.ScaleTo(1.03f, 2.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var play = PictureButton("PlayButton", canvas, "button_play", null, new Vector2(0, -250), new Vector2(560, 200), handler.Activate);
+        var play = PictureButton("PlayButton", canvas, "button_play", null, new Vector2(110, -250), new Vector2(560, 200), handler.Activate);
         var caption = Text("Caption", play.Transform, new Vector2(80, 8), new Vector2(340, 120), 66, Cream, new Color(0.1f, 0.33f, 0.16f, 0.9f));
         caption.Text = "Play";
         var playKey = caption.GameObject.AddComponent<LanguageTextKey>();
@@ -72,6 +87,7 @@ public sealed class MainMenu : SceneDefinition
 
         BuildOptions(canvas, handler);
         BuildConfirmation(canvas, handler);
+        if (_moment != MenuMoment.Moment.Plain) canvasRect.GameObject.AddComponent<MenuMoment>().moment = _moment;
         yield return 1f;
     }
 
@@ -167,19 +183,20 @@ public sealed class MainMenu : SceneDefinition
 
     private static void BuildConfirmation(Transform canvas, MainMenuUIHandler handler)
     {
-        var panel = Picture("ClearSavesPanel", canvas, "panel", Vector2.Zero, new Vector2(780, 500), raycast: true);
+        // Wide enough to hide the options under it, so only the question and its two answers show.
+        var panel = Picture("ClearSavesPanel", canvas, "panel", Vector2.Zero, new Vector2(960, 560), raycast: true);
         panel.PreserveAspect = false;
         handler.clearSavesBack = panel;
         var p = panel.Transform;
-        Picture("Bin", p, "icon_bin", new Vector2(0, 120), new Vector2(150, 150));
+        Picture("Bin", p, "icon_bin", new Vector2(0, 140), new Vector2(150, 150));
         var question = Text("Question", p, new Vector2(0, -10), new Vector2(660, 90), 44, Ink, new Color(1, 1, 1, 0.6f));
         question.Text = "Start again from the beginning?";
         question.GameObject.AddComponent<LanguageTextKey>().text_key = DeleteQuestionKey;
-        PictureButton("YesButton", p, "button_round", "icon_yes", new Vector2(-150, -150), new Vector2(170, 170), () =>
+        PictureButton("YesButton", p, "button_round", "icon_yes", new Vector2(-150, -160), new Vector2(170, 170), () =>
         {
             handler.DeleteSaves();
             handler.DontDeleteSaves();
         });
-        PictureButton("NoButton", p, "button_round", "icon_close", new Vector2(150, -150), new Vector2(170, 170), handler.DontDeleteSaves);
+        PictureButton("NoButton", p, "button_round", "icon_close", new Vector2(150, -160), new Vector2(170, 170), handler.DontDeleteSaves);
     }
 }

@@ -88,6 +88,8 @@ public static class MenuParts
         var handle = Box("Handle", handleArea.Transform, Vector2.Zero, new Vector2(100, 100));
         var knob = handle.GameObject.AddComponent<Image>();
         knob.Sprite = ContentArt.Menu.Get("knob");
+        // The slider stretches its handle to the track's height; the snowflake stays round.
+        knob.PreserveAspect = true;
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;

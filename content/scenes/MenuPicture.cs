@@ -14,9 +14,9 @@ namespace SnowyCottage.Content.Scenes;
 public static class MenuPicture
 {
     public const float PixelsPerUnit = 108f;
-    public static readonly Vector3 CottageAt = new(-4.3f, -3.2f, 0);
+    public static readonly Vector3 CottageAt = new(-4.6f, -3.2f, 0);
     public const float CottageScale = 0.9f;
-    public static readonly Vector3 SnowmanAt = new(5.0f, -3.7f, 0);
+    public static readonly Vector3 SnowmanAt = new(5.2f, -3.7f, 0);
     public static readonly Color[] BulbColours =
     {
         new(1f, 0.33f, 0.3f), new(1f, 0.82f, 0.3f), new(0.4f, 0.9f, 0.45f), new(0.45f, 0.7f, 1f),

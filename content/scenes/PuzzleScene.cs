@@ -3,6 +3,7 @@ using Hearth.Core;
 using Hearth.Physics;
 using Hearth.Render;
 using Hearth.Scenes;
+using SnowyCottage.Game.Menus;
 using SnowyCottage.Game.MiniGames.Puzzle;
 using SnowyCottage.Game.World;
 using Zel;
@@ -56,6 +57,7 @@ public sealed class PuzzleScene : SceneDefinition
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = new Color(0.3f, 0.15f, 0.08f);
         new GameObject("EventSystem").AddComponent<Hearth.UI.EventSystem>();
+        BackgroundMusic.Add(BackgroundMusic.Music.MiniGames);
 
         var texture = SvgArt.Load(Path.Combine(Folder("puzzle"), "picture.svg"));
         var parts = new Sprite[9];

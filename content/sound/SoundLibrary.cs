@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Hearth.Audio;
 using Hearth.Audio.Synth;
 using Hearth.Core;
@@ -134,6 +135,7 @@ public static class SoundLibrary
     private static void RenderAllInBackground()
     {
         var watch = Stopwatch.StartNew();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         // Every clip's length first (reading the scores), so the game's loads of not-yet-made clips never wait for it.
         var scratch = new RenderScratch();
         foreach (var name in AllNames) scratch.Reserve(Entries[name].Clip.LengthSamples);
@@ -141,6 +143,15 @@ public static class SoundLibrary
         var failed = 0;
         foreach (var name in AllNames)
             if (Entries[name].Ensure(_cache, Timeout.InfiniteTimeSpan, scratch) == null) failed++;
-        Log.Info($"Sounds: {AllNames.Count - failed} of {AllNames.Count} clips ready in {watch.Elapsed.TotalSeconds:0.00} s");
+        Log.Info($"Sounds: {AllNames.Count - failed} of {AllNames.Count} clips ready in {watch.Elapsed.TotalSeconds:0.00} s"
+            + (scratch.Bytes > 0 ? $" ({scratch.Bytes / (1024 * 1024)} MB of work memory, "
+                + $"{(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (1024 * 1024)} MB allocated)" : ""));
+        if (scratch.Bytes == 0) return;
+        // The work memory is done with: the scratch lets go of its buffers (setting the local to null was
+        // not enough to free them), and a full collection gives the large blocks back at once, so a first
+        // start does not carry them into the scenes it goes on to load.
+        scratch.Release();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 }

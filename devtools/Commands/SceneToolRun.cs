@@ -7,13 +7,30 @@ using SnowyCottage.Game.World;
 namespace SnowyCottage.Tools.Commands;
 
 /// <summary>
-/// Builds one registered scene headless without starting it (nothing in it wakes up) and hands its
-/// scene controller to a scene command; the scene is thrown away afterwards.
+/// Builds one registered scene headless without starting it (nothing in it wakes up) and hands it, or
+/// its scene controller, to a scene command; the scene is thrown away afterwards.
 /// </summary>
 public static class SceneToolRun
 {
     /// <summary>Runs <paramref name="inspect"/> on the controller of <paramref name="scene"/>; returns the exit code.</summary>
-    public static int With(string scene, Func<SceneController, int> inspect)
+    public static int With(string scene, Func<SceneController, int> inspect) => WithScene(scene, built =>
+    {
+        SceneController? controller = null;
+        foreach (var root in built.RootObjects)
+        {
+            controller = root.GetComponentInChildren<SceneController>(includeInactive: true);
+            if (controller != null) break;
+        }
+        if (controller == null)
+        {
+            Console.Error.WriteLine($"scene '{scene}' has no {nameof(SceneController)}");
+            return 1;
+        }
+        return inspect(controller);
+    });
+
+    /// <summary>Runs <paramref name="inspect"/> on the built, not started <paramref name="scene"/>; returns the exit code.</summary>
+    public static int WithScene(string scene, Func<Scene, int> inspect)
     {
         ContentRegistry.RegisterAll();
         if (SceneManager.GetDefinition(scene) == null)
@@ -30,17 +47,6 @@ public static class SceneToolRun
             Console.Error.WriteLine($"scene '{scene}' did not finish building");
             return 1;
         }
-        SceneController? controller = null;
-        foreach (var root in op.Scene.RootObjects)
-        {
-            controller = root.GetComponentInChildren<SceneController>(includeInactive: true);
-            if (controller != null) break;
-        }
-        if (controller == null)
-        {
-            Console.Error.WriteLine($"scene '{scene}' has no {nameof(SceneController)}");
-            return 1;
-        }
-        return inspect(controller);
+        return inspect(op.Scene);
     }
 }

@@ -57,7 +57,10 @@ internal sealed class WorldDrawSystem : IFrameSystem
         var v = cam.WorldView;
         var view = new Rect(v.X - CullMargin, v.Y - CullMargin, v.Width + 2 * CullMargin, v.Height + 2 * CullMargin);
 
-        bool sorted = true;
+        // Only renderers that draw are compared: one that is off keeps the key of its last frame (or none
+        // yet), and checking against that would let a renderer switched on later stay out of place.
+        bool sorted = true, anyBefore = false;
+        DrawKey before = default;
         for (int i = 0; i < _all.Count; i++)
         {
             var r = _all[i];
@@ -69,7 +72,9 @@ internal sealed class WorldDrawSystem : IFrameSystem
             var b = r.Bounds;
             r.IsVisible = (b.Width > 0 || b.Height > 0) && b.Overlaps(view);
             r.FrameKey = r.GetDrawKey();
-            if (sorted && i > 0 && DrawOrder.Compare(_all[i - 1].FrameKey, r.FrameKey) > 0) sorted = false;
+            if (sorted && anyBefore && DrawOrder.Compare(before, r.FrameKey) > 0) sorted = false;
+            before = r.FrameKey;
+            anyBefore = true;
         }
         if (!sorted)
         {

@@ -37,7 +37,8 @@ public sealed class LanguageTextKey : Behaviour
     public void Refresh()
     {
         _label ??= GetComponent<Label>();
-        if (_label == null) return;
+        // A label whose key is given later (an item's name, a thought) has nothing to look up yet.
+        if (_label == null || string.IsNullOrEmpty(text_key)) return;
         if (string.IsNullOrEmpty(defaultValue)) defaultValue = _label.Text;
         _label.Text = LocalizationManager.GetString(text_key, defaultValue);
     }

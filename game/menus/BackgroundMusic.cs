@@ -27,20 +27,25 @@ public sealed class BackgroundMusic : Behaviour
 
     public Music Track;
 
-    /// <summary>The sound name of each track. Room1 plays "103" and Room2 "102".</summary>
-    public static string SoundName(Music track) => track switch
+    /// <summary>The sound name of each track, in the order of <see cref="Music"/>. Room1 plays "103" and Room2 "102".</summary>
+    private static readonly string[] SoundNames = { "menutheme", "theme_main_menu", "SOUND_CUT", "103", "102", "2", "104", "Outro", "101" };
+
+    public static string SoundName(Music track) => (uint)track < (uint)SoundNames.Length ? SoundNames[(int)track] : "";
+
+    /// <summary>The track that plays <paramref name="sound"/>, or none when the table has no such sound.</summary>
+    public static Music? TrackOf(string sound)
     {
-        Music.MenuTheme => "menutheme",
-        Music.ThemeMainMenu => "theme_main_menu",
-        Music.Sound_Cut => "SOUND_CUT",
-        Music.Room1 => "103",
-        Music.Room2 => "102",
-        Music.MiniGames => "2",
-        Music.Room3 => "104",
-        Music.BackMusic4 => "Outro",
-        Music.OutDoor => "101",
-        _ => "",
-    };
+        int index = Array.IndexOf(SoundNames, sound);
+        return index < 0 ? null : (Music)index;
+    }
+
+    /// <summary>The scene's music object, playing <paramref name="track"/> once the scene starts.</summary>
+    public static BackgroundMusic Add(Music track)
+    {
+        var music = new GameObject("Music").AddComponent<BackgroundMusic>();
+        music.Track = track;
+        return music;
+    }
 
     protected override void Start() => StartRoutine(PlayWhenAllowed());
 

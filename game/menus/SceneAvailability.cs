@@ -24,7 +24,8 @@ public static class SceneAvailability
 
     /// <summary>
     /// The scene the game's root will go to when it starts: the loaded player's, else the saved one's,
-    /// else a new game's. Reads the file without touching it; the root's own load deals with damage.
+    /// else a new game's. Reads the file without touching it; the root's own load deals with damage, and
+    /// a saved scene that is no game scene goes outdoors there, as here.
     /// </summary>
     public static Scenes PendingLastScene()
     {
@@ -32,7 +33,8 @@ public static class SceneAvailability
         var path = Paths.PersistentDataPath + "/Saves/" + GameManager.SaveName + ".json";
         try
         {
-            if (File.Exists(path) && JsonRecords.FromJson<Player>(File.ReadAllText(path)) is { } saved) return saved.LastScene;
+            if (File.Exists(path) && JsonRecords.FromJson<Player>(File.ReadAllText(path)) is { } saved && GameManager.IsGameScene(saved.LastScene))
+                return saved.LastScene;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
         return Scenes.OutDoor;

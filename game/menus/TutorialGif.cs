@@ -32,6 +32,8 @@ public sealed class TutorialGif : Behaviour
         int index = FrameAt(Time.TimeSeconds, count);
         int before = index == 0 ? count - 1 : index - 1;
         sprites[before]?.SetActive(false);
+        // A long frame (a slow device, a fast time scale) skips pictures; the one shown last goes too.
+        if (CurrentFrame >= 0 && CurrentFrame < count && CurrentFrame != index) sprites[CurrentFrame]?.SetActive(false);
         sprites[index]?.SetActive(true);
         CurrentFrame = index;
     }

@@ -75,6 +75,14 @@ public sealed class UIInventoryHandler : Behaviour
     public static float CanvasScaleFor(float aspectRatio, float pixelsPerUnit) =>
         SlotOffset * MoveMultiplierFor(aspectRatio) * pixelsPerUnit / SlotPitch;
 
+    /// <summary>An item's picture in its slot: its own proportions, no bigger than one slot pitch (pictures are drawn at any size).</summary>
+    public static Vector2 SlotPictureSize(Vector2 natural)
+    {
+        if (natural.X <= 0 || natural.Y <= 0) return EmptySlotSize;
+        float k = MathF.Min(1f, SlotPitch / MathF.Max(natural.X, natural.Y));
+        return natural * k;
+    }
+
     public int SlotCount => ScrollHolder?.Transform.ChildCount ?? 0;
 
     protected override void Awake()
@@ -168,7 +176,7 @@ public sealed class UIInventoryHandler : Behaviour
                 var carried = items[i];
                 bool shown = i < _slotFlags.Count && _slotFlags[i];
                 image.Sprite = carried.Sprite;
-                if (carried.Sprite != null) image.SetNativeSize();
+                if (carried.Sprite != null && rect != null) rect.SizeDelta = SlotPictureSize(carried.Sprite.Region.Size);
                 else if (rect != null) rect.SizeDelta = EmptySlotSize;
                 image.Enabled = shown;
                 if (collider != null)

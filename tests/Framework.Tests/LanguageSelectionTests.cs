@@ -34,7 +34,8 @@ public sealed class LanguageSelectionTests
         game.Run.RunFrames(1);
         Assert.Equal(Language.Russian, LocalizationManager.GetLanguage());
         Assert.Equal(30, Hearth.Storage.StoredSettings.GetInt("CurrentLanguage"));
-        Assert.Equal("Снежный домик", StartupTests.Title());
+        Assert.Equal(StartupTests.RussianTitle, StartupTests.Title());
+        Assert.Equal("Играть", StartupTests.Caption());
         Assert.False(english.IsOn);
     }
 

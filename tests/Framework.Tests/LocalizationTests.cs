@@ -45,11 +45,27 @@ public sealed class LocalizationTests
     }
 
     [Fact]
+    public void AKeyGivenLaterShowsNothingUntilThenAndItsTextOnceSet()
+    {
+        using var game = ZelGame.Start();
+        game.Settle();
+        var label = new Hearth.Core.GameObject("Name").AddComponent<Hearth.UI.Label>();
+        var key = label.GameObject.AddComponent<LanguageTextKey>();
+        game.Run.RunFrames(1);
+        Assert.Equal("", label.Text);
+        Assert.False(game.HasLine("does not exist"));
+
+        key.text_key = "S_Play";
+        key.Refresh();
+        Assert.Equal("Play", label.Text);
+    }
+
+    [Fact]
     public void WithoutTextTablesTextsKeepWhatTheyWereAuthoredWith()
     {
         using var game = ZelGame.Start(configure: s => s.locale_text_format = TextFormat.none);
         game.Settle();
-        Assert.Equal("Snowy Cottage", StartupTests.Title()); // the text the menu was authored with
+        Assert.Equal("Play", StartupTests.Caption()); // the text the menu was authored with
         Assert.False(game.HasLine("You try to get the string"));
     }
 

@@ -2,6 +2,7 @@ using Hearth.Device;
 using Hearth.Scenes;
 using Hearth.Storage;
 using Hearth.UI;
+using SnowyCottage.Content.Scenes;
 using Zel.Core;
 using Zel.SceneManagement;
 
@@ -36,18 +37,18 @@ public sealed class StartupTests
         Assert.True(game.HasLine("Zel SceneLoader ► Apply TransitionHandlerMain: MainMenu"));
         Assert.True(game.HasLine("Zel SceneLoader ► Complete TransitionHandlerMain: MainMenu"));
         Assert.True(game.HasLine("Zel SceneLoader ► Load resources for scene: texts/english"));
-        Assert.Equal("Snowy Cottage", Title());
+        Assert.Equal(EnglishTitle, Title());
         Assert.Equal("Play", Caption());
         Assert.Equal(Localization.Languages.Language.English, Localization.LocalizationManager.loaded_text_lang);
         Assert.False(game.HasLine("You try to get the string"));
     }
 
     [Theory]
-    [InlineData(SystemLanguage.Russian, 0, "Снежный домик", "Играть", 30)]
-    [InlineData(SystemLanguage.Ukrainian, 0, "Снежный домик", "Играть", 30)]
-    [InlineData(SystemLanguage.Japanese, 0, "Snowy Cottage", "Play", 10)]
-    [InlineData(SystemLanguage.English, 30, "Снежный домик", "Играть", 30)]
-    [InlineData(SystemLanguage.Russian, 14, "Снежный домик", "Играть", 30)] // stored French is no longer offered
+    [InlineData(SystemLanguage.Russian, 0, RussianTitle, "Играть", 30)]
+    [InlineData(SystemLanguage.Ukrainian, 0, RussianTitle, "Играть", 30)]
+    [InlineData(SystemLanguage.Japanese, 0, EnglishTitle, "Play", 10)]
+    [InlineData(SystemLanguage.English, 30, RussianTitle, "Играть", 30)]
+    [InlineData(SystemLanguage.Russian, 14, RussianTitle, "Играть", 30)] // stored French is no longer offered
     public void TheLanguageIsTheStoredChoiceOrTheDevicesAndIsKept(SystemLanguage device, int stored, string title, string caption, int kept)
     {
         var dir = TempDir();
@@ -87,7 +88,8 @@ public sealed class StartupTests
         Assert.Equal("MainMenu", game.ActiveScene);
         Assert.True(game.HasLine("Zel Localization ► Text file for French not found !"));
         Assert.Equal(Localization.Languages.Language.English, Localization.LocalizationManager.loaded_text_lang);
-        Assert.Equal("Snowy Cottage", Title());
+        Assert.Equal(EnglishTitle, Title());
+        Assert.Equal("Play", Caption());
     }
 
     [Fact]
@@ -140,7 +142,20 @@ public sealed class StartupTests
         Assert.Equal(TextFormat.none, ZelSettings.settings.locale_text_format);
     }
 
-    internal static string Title() => Label("Title");
+    /// <summary>The menu's title is drawn lettering, one picture per language.</summary>
+    internal const string EnglishTitle = "logo_english", RussianTitle = "logo_russian";
+
+    /// <summary>The title picture the menu shows now.</summary>
+    internal static string Title()
+    {
+        var go = Hearth.Core.GameObject.Find("Title");
+        Assert.NotNull(go);
+        var logo = go!.GetComponent<MenuLogo>();
+        Assert.NotNull(logo);
+        Assert.Same(ContentArt.Menu.Get(logo!.Shown), go.GetComponent<Image>()!.Sprite);
+        return logo.Shown;
+    }
+
     internal static string Caption() => Label("Caption");
 
     private static string Label(string name)

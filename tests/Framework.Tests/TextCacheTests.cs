@@ -27,7 +27,7 @@ public sealed class TextCacheTests
             {
                 using var game = StartWith(server.Root, dir);
                 game.Settle(patient: true);
-                Assert.Equal("Snowy Cottage (served)", StartupTests.Title());
+                Assert.Equal("Play!", StartupTests.Caption());
                 Assert.Equal(1, server.Requests);
                 cacheFile = new LoadableLangText(server.Root + "texts/english", Core.TextFormat.JsonSingleRoot, Languages.Language.English, null).CacheFilePath;
                 Assert.StartsWith(Path.Combine(dir, "cache") + "/CachedText/", cacheFile);
@@ -38,7 +38,7 @@ public sealed class TextCacheTests
             using (var again = StartWith("http://127.0.0.1:9/", dir))
             {
                 again.Settle(patient: true);
-                Assert.Equal("Snowy Cottage (served)", StartupTests.Title());
+                Assert.Equal("Play!", StartupTests.Caption());
                 Assert.True(again.HasLine("English read from the cache"));
             }
         }
@@ -62,7 +62,7 @@ public sealed class TextCacheTests
                 Directory.CreateDirectory(Path.GetDirectoryName(cacheFile)!);
                 File.WriteAllText(cacheFile, "{ \"data\": [ { \"key\": ");
                 game.Settle(patient: true);
-                Assert.Equal("Snowy Cottage", StartupTests.Title()); // the built-in English table
+                Assert.Equal("Play", StartupTests.Caption()); // the built-in English table
                 Assert.Equal(Languages.Language.English, LocalizationManager.loaded_text_lang);
                 Assert.True(game.HasLine("does not read; downloading it again"));
                 Assert.True(game.HasLine("using the built-in English table texts/english"));
@@ -74,7 +74,7 @@ public sealed class TextCacheTests
                 using var game = StartWith(server.Root, dir);
                 cacheFile = new LoadableLangText(server.Root + "texts/english", Core.TextFormat.JsonSingleRoot, Languages.Language.English, null).CacheFilePath;
                 game.Settle(patient: true);
-                Assert.Equal("Snowy Cottage (served)", StartupTests.Title());
+                Assert.Equal("Play!", StartupTests.Caption());
                 Assert.Equal(Served, File.ReadAllText(cacheFile));
             }
         }

@@ -71,6 +71,38 @@ public sealed class RasterCacheTests
     }
 
     [Fact]
+    public void An_outlined_raster_keeps_the_picture_and_lays_a_soft_ring_around_it_and_is_kept_on_disk()
+    {
+        using var temp = new TempFolder();
+        var art = Texture.FromSvg("snowball", Snowball, 64, 32);
+        var style = OutlineStyle.For(SpriteRenderer.DefaultOutlineColor, SpriteRenderer.DefaultOutlineSize, 1080);
+        int pad = style.Pad;
+        RasterImage plain, outlined;
+        using (var cold = new RasterCache(temp.Path, workers: 1))
+        {
+            outlined = cold.RasterNow(art, 128, 64, style);
+            plain = cold.RasterNow(art, 128, 64);
+            // The outline is baked from the plain raster, which is kept too and not drawn twice.
+            Assert.Equal((1, 1, 2), (cold.Rasterised, cold.DiskHits, cold.DiskWrites));
+        }
+        Assert.Equal((128 + 2 * pad, 64 + 2 * pad), (outlined.Width, outlined.Height));
+
+        // Inside, the opaque picture is untouched.
+        Assert.Equal(Px(plain, 10, 10), Px(outlined, pad + 10, pad + 10));
+        // Just outside its edge the ring is dark and dense, then fades out, and the far corner stays empty.
+        var ring = Px(outlined, pad - 2, pad + 30);
+        var edge = Px(outlined, 1, pad + 30);
+        Assert.True(ring.Item4 > 60 && ring.Item1 < 40, $"ring {ring}");
+        Assert.InRange(edge.Item4, 0, ring.Item4 / 2);
+        Assert.Equal((0, 0, 0, 0), Px(outlined, 0, 0));
+
+        // A later start reads it from disk, pixel for pixel.
+        using var warm = new RasterCache(temp.Path, workers: 1);
+        Assert.Equal(outlined.Pixels, warm.RasterNow(art, 128, 64, style).Pixels);
+        Assert.Equal((0, 1), (warm.Rasterised, warm.DiskHits));
+    }
+
+    [Fact]
     public void A_damaged_cache_file_is_drawn_again_and_replaced()
     {
         using var temp = new TempFolder();
@@ -155,6 +187,41 @@ public sealed class RasterCacheTests
     [InlineData(0f, 1f)]
     public void Scales_round_up_to_steps_of_a_quarter(float scale, float bucket) =>
         Assert.Equal(bucket, RasterBuckets.BucketScale(scale), 3);
+
+    [Theory]
+    [InlineData(1920, 1080, 1.04f, 1920, 1080)] // a screen-sized picture drawn a little larger keeps the screen's pixels
+    [InlineData(1920, 1080, 1.07f, 2400, 1350)] // more than a little takes the next step
+    [InlineData(100, 100, 1.04f, 125, 125)] // small pictures always round up
+    [InlineData(1920, 1080, 0.82f, 1536, 864)]
+    public void Big_pictures_drawn_a_few_per_cent_larger_than_a_step_keep_that_step(int w, int h, float scale, int pw, int ph)
+    {
+        var (width, height, _) = RasterBuckets.PixelSize(w, h, scale);
+        Assert.Equal((pw, ph), (width, height));
+    }
+
+    [Fact]
+    public void A_small_picture_of_one_colour_stretched_far_is_drawn_at_its_own_size()
+    {
+        using var temp = new TempFolder();
+        using var cache = new RasterCache(temp.Path, workers: 1);
+        var veil = Texture.FromSvg("veil", "<svg xmlns='http://www.w3.org/2000/svg' width='32' height='32'><rect width='32' height='32' fill='#0b1030' fill-opacity='0.6'/></svg>", 32, 32);
+        var flat = cache.RasterNow(veil, 2048, 2048);
+        Assert.Equal((32, 32), (flat.Width, flat.Height));
+        var (r, g, b, a) = Px(flat, 31, 31);
+        Assert.InRange(a, 152, 154);
+        Assert.Equal((0x0b * a / 255, 0x10 * a / 255, 0x30 * a / 255), (r, g, b), new Near(1));
+
+        // A picture with more than one colour is drawn at the size asked for.
+        var art = Texture.FromSvg("snowball", Snowball, 64, 32);
+        Assert.Equal((1024, 512), (cache.RasterNow(art, 1024, 512).Width, cache.RasterNow(art, 1024, 512).Height));
+    }
+
+    private sealed class Near(int tolerance) : IEqualityComparer<(int, int, int)>
+    {
+        public bool Equals((int, int, int) x, (int, int, int) y) =>
+            Math.Abs(x.Item1 - y.Item1) <= tolerance && Math.Abs(x.Item2 - y.Item2) <= tolerance && Math.Abs(x.Item3 - y.Item3) <= tolerance;
+        public int GetHashCode((int, int, int) obj) => 0;
+    }
 
     [Fact]
     public void Huge_drawings_are_capped_at_the_largest_texture_side()

@@ -11,6 +11,8 @@ public sealed class WindowDrawingTests
 {
     private const string Latin = "Snowy Cottage";
     private const string Cyrillic = "Привет, Снеговик! Ёлка — «ура»…";
+    // Title-sized: its atlas carries the common characters only, and the rarer ë and é still show.
+    private const string Title = "Noël café";
 
     // Left half green, right half blue: flips and texture regions show up as colour swaps.
     private const string TwoHalvesSvg = """
@@ -71,6 +73,7 @@ public sealed class WindowDrawingTests
                 list.Add(new DrawCommand { Kind = DrawKind.ClipEnd });
                 Text(list, Latin, new Vector2(100, 250));
                 Text(list, Cyrillic, new Vector2(100, 150));
+                Text(list, Title, new Vector2(100, 630), size: 60);
                 host.Present(list);
             });
 
@@ -105,11 +108,12 @@ public sealed class WindowDrawingTests
 
             // Both lines: ink inside their boxes, reaching about as far as the metrics said.
             var metrics = host.TextMetrics;
-            foreach (var (line, y) in new[] { (Latin, 150 + 100), (Cyrillic, 150) })
+            foreach (var (line, y, size) in new[] { (Latin, 150 + 100, 40), (Cyrillic, 150, 40), (Title, 630, 60) })
             {
-                float width = metrics.MeasureWidth(line, 40, false);
-                Assert.True(img.Fraction(100, y, 100 + (int)width, y + 48, IsInk) > 0.08, $"too little ink for '{line}'");
-                int right = RightmostInk(img, 100, y, 100 + (int)width + 60, y + 48);
+                float width = metrics.MeasureWidth(line, size, false);
+                int height = size * 6 / 5;
+                Assert.True(img.Fraction(100, y, 100 + (int)width, y + height, IsInk) > 0.08, $"too little ink for '{line}'");
+                int right = RightmostInk(img, 100, y, 100 + (int)width + 60, Math.Min(720, y + height));
                 Assert.InRange(right, 100 + width * 0.93f, 100 + width + 4);
             }
             lock (warnings) Assert.DoesNotContain(warnings, w => w.Contains("no glyph"));
@@ -137,10 +141,10 @@ public sealed class WindowDrawingTests
             Transform = Matrix3x2.CreateTranslation(at), Color = Color.White, FlipX = flipX,
         });
 
-    private static void Text(DrawList list, string line, Vector2 lowerLeft) =>
+    private static void Text(DrawList list, string line, Vector2 lowerLeft, int size = 40) =>
         list.Add(new DrawCommand
         {
-            Kind = DrawKind.Text, Text = line, FontSize = 40, Size = new Vector2(1000, 48),
+            Kind = DrawKind.Text, Text = line, FontSize = size, Size = new Vector2(1000, size * 6 / 5),
             Transform = Matrix3x2.CreateTranslation(lowerLeft), Color = Color.White,
         });
 }

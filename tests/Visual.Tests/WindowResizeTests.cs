@@ -64,4 +64,43 @@ public sealed class WindowResizeTests
         // The star's middle, at the new size.
         Assert.True(Screenshot.Near(img.At(10 + 180, 10 + 180), 0xff, 0xd0, 0x40, 20), $"star centre {img.At(190, 190)}");
     }
+
+    [WindowFact]
+    public void A_picture_drawn_small_for_a_moment_keeps_its_big_raster_and_is_made_smaller_only_when_it_stays_small()
+    {
+        using var temp = new TempFolder();
+        var star = Texture.FromSvg("star", Star, 216, 216);
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            Width = 640, Height = 360, Audio = false, Title = "shrink", Frames = 900,
+            RasterCacheFolder = temp.File("raster"),
+        });
+        var list = new DrawList();
+        var input = new InputFrame();
+        // Big until its raster is there, then small for a moment (a squash, another use), big again, then small for good.
+        int frame = 0, bigReadyAt = -1, afterMoment = -1, smallAt = -1;
+        host.Run(_ =>
+        {
+            frame++;
+            if (bigReadyAt < 0 && host.PrepareTexture(star, 1f)) bigReadyAt = frame;
+            bool small = bigReadyAt > 0 && (frame < bigReadyAt + 60 || frame > bigReadyAt + 90);
+            if (frame == bigReadyAt + 90) afterMoment = host.Rasters.Rasterised;
+            if (smallAt < 0 && bigReadyAt > 0 && frame > bigReadyAt + 90 && host.Rasters.Rasterised > afterMoment) smallAt = frame - (bigReadyAt + 90);
+            if (smallAt > 0 && host.Rasters.Pending == 0) host.RequestQuit();
+            host.PollInput(input);
+            list.Clear();
+            float side = small ? 40 : 216;
+            list.Add(new DrawCommand
+            {
+                Kind = DrawKind.Sprite, Texture = star, Source = new Rect(0, 0, 216, 216), Size = new Vector2(side, side),
+                Transform = Matrix3x2.CreateTranslation(10, 10), Color = Color.White,
+            });
+            host.Present(list);
+        });
+
+        Assert.True(bigReadyAt > 0, "the big raster never arrived");
+        Assert.Equal(1, afterMoment);
+        Assert.InRange(smallAt, 100, 400);
+        Assert.Equal(2, host.Rasters.Rasterised);
+    }
 }

@@ -7,6 +7,7 @@ using Hearth.Scenes;
 using Hearth.Storage;
 using Hearth.UI;
 using SnowyCottage.Content.Items;
+using SnowyCottage.Game.Menus;
 using SnowyCottage.Game.MiniGames.FindObjects;
 using Zel.Localization;
 
@@ -57,6 +58,7 @@ public sealed class MiniGameScene : SceneDefinition
         // The picture always fills the window: narrower windows lose a little of its sides, wider ones of its top and bottom.
         cameraObject.AddComponent<Zel.UI.SmartAspectRatio>().aspects = new() { new(16, 9, 2) };
         new GameObject("EventSystem").AddComponent<EventSystem>();
+        BackgroundMusic.Add(BackgroundMusic.Music.MiniGames);
         var missing = Resources.Exists(ItemCatalogue.MissingResource) ? Resources.Load<Sprite>(ItemCatalogue.MissingResource) : null;
         GameRoot.Build(camera, missing);
         yield return 0.1f;

@@ -9,18 +9,34 @@ namespace Hearth.Audio.Synth;
 public sealed class RenderScratch
 {
     private float[]? _mix;
-    private float[]? _voice;
     private int _reserveFrames;
 
     /// <summary>Sizes the buffers, when they are first needed, for loops of up to <paramref name="frames"/> frames.</summary>
     public void Reserve(int frames) => _reserveFrames = Math.Max(_reserveFrames, frames);
 
+    /// <summary>Bytes of work memory the scratch holds now.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long floats = _mix?.Length ?? 0;
+            foreach (var c in NoteChunks) floats += c.Length;
+            return floats * sizeof(float);
+        }
+    }
+
     /// <summary>Where the last piece kept its notes; the next piece writes its own over them.</summary>
     internal List<float[]> NoteChunks { get; } = new();
 
-    internal float[] Mix(int frames) => Take(ref _mix, frames, 2);
+    /// <summary>Lets go of the work memory (the next render sizes it afresh).</summary>
+    public void Release()
+    {
+        _mix = null;
+        NoteChunks.Clear();
+        NoteChunks.TrimExcess();
+    }
 
-    internal float[] Voice(int frames) => Take(ref _voice, frames, 1);
+    internal float[] Mix(int frames) => Take(ref _mix, frames, 2);
 
     private float[] Take(ref float[]? slot, int frames, int channels)
     {

@@ -19,7 +19,6 @@ public static class ScoreRenderer
         ArgumentNullException.ThrowIfNull(bank);
         var frames = FrameCount(score);
         var buffer = new PcmBuffer(scratch?.Mix(frames), frames, 2, wraps: true);
-        var voiceTrack = new PcmBuffer(scratch?.Voice(frames), frames, 1, wraps: true); // one voice at a time, panned in once
         var cache = new NoteCache(scratch?.NoteChunks);
 
         foreach (var voice in score.Voices)
@@ -45,11 +44,10 @@ public static class ScoreRenderer
                         start += rng.Next() * jitter;
                         gain *= 1f + 0.08f * rng.Next();
                     }
-                    voiceTrack.AddMono(pcm, (long)Math.Round(start * PcmBuffer.SampleRate), gain);
+                    // Straight into the stereo loop at the voice's pan: no full-length track per voice.
+                    buffer.AddMono(pcm, (long)Math.Round(start * PcmBuffer.SampleRate), gain, voice.Pan);
                 }
             }
-            buffer.AddMono(voiceTrack.Samples, 0, 1f, voice.Pan);
-            voiceTrack.Clear();
         }
 
         buffer.ApplyReverb(score.Reverb, score.Room);

@@ -1,4 +1,5 @@
 using SnowyCottage.Game.Levels.Model;
+using SnowyCottage.Game.Menus;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.World;
 using Zel;
@@ -53,12 +54,15 @@ public sealed class Level : Placer
         else _things.Add(thing);
     }
 
-    /// <summary>The looping music of the scene, by its sound name ("103").</summary>
+    /// <summary>The looping music of the scene, by its sound name in the music table ("103").</summary>
     public Level Music(string sound)
     {
         _music = sound ?? "";
         return this;
     }
+
+    /// <summary>The looping music of the scene: a track of the music table.</summary>
+    public Level Music(BackgroundMusic.Music track) => Music(BackgroundMusic.SoundName(track));
 
     /// <summary>Where the back key and the back arrow lead.</summary>
     public Level Back(Scenes scene)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SnowyCottage.Game.Levels.Model;
+using SnowyCottage.Game.Menus;
 using SnowyCottage.Game.State;
 using ObjState = SnowyCottage.Game.State.State;
 using SnowyCottage.Game.World;
@@ -371,6 +372,8 @@ public sealed class LevelChecker
             Text(level, p.Task, "page");
             Art(level, p.LeftArt, "page");
         }
+        if (level.Music.Length > 0 && BackgroundMusic.TrackOf(level.Music) == null)
+            Fault(level.Scene, "music", $"\"{level.Music}\" is no track of the music table");
         // A drag hint with an item its target does not take would send the child to a dead end.
         foreach (var h in level.Hints)
             if (h.Item != null && level.Find(h.Target)?.Drop?.Wants.Contains(h.Item.Type) != true)

@@ -4,6 +4,7 @@ using Hearth.Core;
 using Hearth.Physics;
 using Hearth.Render;
 using SnowyCottage.Game.Levels.Model;
+using SnowyCottage.Game.Menus;
 using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.World;
@@ -87,7 +88,7 @@ public static class LevelInstantiator
             miniScene = h.CloseUp != null && openers.TryGetValue(h.CloseUp, out var o) ? o : null,
         }).ToArray();
 
-        if (model.Music.Length > 0) new GameObject("Music").AddComponent<LevelMusic>().sound = model.Music;
+        if (BackgroundMusic.TrackOf(model.Music) is { } track) BackgroundMusic.Add(track);
         if (model.Specials.Count > 0)
         {
             var holder = new GameObject("SceneSpecials");

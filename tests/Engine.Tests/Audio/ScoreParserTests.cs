@@ -89,5 +89,12 @@ public class ScoreParserTests
         Assert.Equal(fresh.Frames, reused.Frames);
         Assert.True(reused.Data.Length > reused.Samples.Length, "the scratch was not reused");
         Assert.Equal(fresh.ToPcm16(), reused.ToPcm16());
+
+        // Released, the scratch holds nothing and sizes itself afresh for the next loop.
+        Assert.True(scratch.Bytes > 0);
+        scratch.Release();
+        Assert.Equal(0, scratch.Bytes);
+        Assert.Equal(fresh.ToPcm16(), ScoreRenderer.RenderBuffer(shorter, bank, scratch).ToPcm16());
+        Assert.True(scratch.Bytes > 0);
     }
 }

@@ -58,6 +58,25 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void A_sprite_switched_on_after_a_resort_takes_its_own_place()
+    {
+        using var run = HeadlessRunner.Start();
+        Scenery.AddLayers();
+        Scenery.MainCamera();
+        // Made out of order, so the first frame sorts while b and c are off and have never been drawn.
+        var s = Scenery.Layout("a:Items/0/0 bg:Background/0/0 b:Items/1/0 c:Items/2/0");
+        s[2].GameObject.SetActive(false);
+        s[3].GameObject.SetActive(false);
+        run.Host.KeepLastFrame = true;
+        run.RunFrames(1);
+        Assert.Equal("bg a", Scenery.DrawnNames(run.Host));
+
+        s[2].GameObject.SetActive(true); // a light coming on in front of the picture
+        run.RunFrames(1);
+        Assert.Equal("bg a b", Scenery.DrawnNames(run.Host));
+    }
+
+    [Fact]
     public void Off_screen_sprites_are_culled()
     {
         using var run = HeadlessRunner.Start();
@@ -103,6 +122,44 @@ public class DrawOrderTests
         Near(new Vector2(960 + 1 * 108, 540 + 0), Vector2.Transform(Vector2.Zero, cmd.Transform));
         Near(sr.Bounds.Min, new Vector2(0, 0));
         Near(sr.Bounds.Max, new Vector2(1, 4));
+    }
+
+    [Fact]
+    public void The_outline_material_properties_switch_and_shape_the_commands_outline()
+    {
+        using var run = HeadlessRunner.Start();
+        Scenery.MainCamera();
+        var sr = Scenery.Sprite("bell", Vector3.Zero, width: 100, height: 100);
+        run.Host.KeepLastFrame = true;
+        run.RunFrames(1);
+        Assert.False(Assert.Single(run.Host.LastFrame).Outline);
+
+        // Switched on by the block, with the renderer's own look where the block says nothing.
+        var block = new MaterialProperties();
+        block.SetFloat(SpriteRenderer.OutlineProperty, 1f);
+        sr.SetPropertyBlock(block);
+        run.RunFrames(1);
+        var cmd = Assert.Single(run.Host.LastFrame);
+        Assert.True(cmd.Outline);
+        Assert.Equal((SpriteRenderer.DefaultOutlineColor, SpriteRenderer.DefaultOutlineSize), (cmd.OutlineColor, cmd.OutlineSize));
+
+        var gold = new Color(1f, 0.8f, 0.2f, 0.9f);
+        block.SetColor(SpriteRenderer.OutlineColorProperty, gold);
+        block.SetFloat(SpriteRenderer.OutlineSizeProperty, 7f);
+        sr.SetPropertyBlock(block);
+        run.RunFrames(1);
+        cmd = Assert.Single(run.Host.LastFrame);
+        Assert.Equal((true, gold, 7f), (cmd.Outline, cmd.OutlineColor, cmd.OutlineSize));
+        var back = new MaterialProperties();
+        sr.GetPropertyBlock(back);
+        Assert.Equal(gold, back.GetColor(SpriteRenderer.OutlineColorProperty));
+
+        // Off again by the block (0.5 and below), and the property is the same switch as the renderer's.
+        block.SetFloat(SpriteRenderer.OutlineProperty, 0.5f);
+        sr.SetPropertyBlock(block);
+        run.RunFrames(1);
+        Assert.False(Assert.Single(run.Host.LastFrame).Outline);
+        Assert.False(sr.Outline);
     }
 
     [Theory]

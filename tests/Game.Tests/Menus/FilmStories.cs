@@ -37,6 +37,7 @@ public sealed class FilmStories
         Assert.Single(GameObject.FindObjectsOfType<GameManager>());
         Assert.Equal(Scenes.OutDoor, GameManager.Player!.LastScene);
         Assert.DoesNotContain(play.Game.Log.Errors, l => l.Contains("still a transition", StringComparison.Ordinal));
+        Assert.DoesNotContain(play.Game.Log.Errors, l => l.Contains("Text with key", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -61,7 +62,7 @@ public sealed class FilmStories
     [Fact]
     public void An_opening_film_whose_next_scene_is_not_built_returns_to_the_menu()
     {
-        using var play = MenuPlay.Start(Scenes.BirdsScene);
+        using var play = MenuPlay.StartWithout(Scenes.Room2);
         play.PressPlay();
         Assert.Equal(nameof(Scenes.CarScene), play.ActiveScene);
         play.Game.Run.RunFor(1.2f);
@@ -69,6 +70,6 @@ public sealed class FilmStories
         play.Game.Settle();
         Assert.Equal(nameof(Scenes.MainMenu), play.ActiveScene);
         Assert.Null(GameManager.Instance);
-        Assert.Contains(play.Game.Log.Errors, l => l.Contains("\"BirdsScene\" is not in the build", StringComparison.Ordinal));
+        Assert.Contains(play.Game.Log.Errors, l => l.Contains("\"Room2\" is not in the build", StringComparison.Ordinal));
     }
 }

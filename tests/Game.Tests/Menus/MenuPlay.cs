@@ -1,11 +1,15 @@
 using System.Numerics;
 using Hearth.Audio;
 using Hearth.Core;
+using Hearth.Scenes;
 using Hearth.Storage;
 using Hearth.UI;
+using SnowyCottage.Game.Levels.Instancing;
+using SnowyCottage.Game.Levels.Model;
 using SnowyCottage.Game.Menus;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.Tests.Ads;
+using SnowyCottage.Game.Tests.Fixture;
 using SnowyCottage.Game.World;
 using Zel;
 
@@ -26,11 +30,50 @@ public sealed class MenuPlay : IDisposable
     private MenuPlay(ContentGame game) => Game = game;
 
     /// <summary>Starts on the menu; <paramref name="lastScene"/> writes a save there first, <paramref name="keys"/> stores integer keys.</summary>
-    public static MenuPlay Start(Scenes? lastScene = null, params string[] keys)
+    public static MenuPlay Start(Scenes? lastScene = null, params string[] keys) => Begin(lastScene, keys, null);
+
+    /// <summary>
+    /// Starts on the menu with a save in <paramref name="missing"/>, which this run's build lacks: it is
+    /// taken out of the build list (whatever the content or other stories put there) and comes back on dispose.
+    /// </summary>
+    public static MenuPlay StartWithout(Scenes missing, params string[] keys)
+    {
+        SceneDefinition? before = null;
+        var play = Begin(missing, keys, () =>
+        {
+            before = SceneManager.GetDefinition(missing.ToString());
+            SceneManager.Unregister(missing.ToString());
+        });
+        play._restore = before;
+        return play;
+    }
+
+    /// <summary>
+    /// Starts on the menu with a save in <paramref name="level"/>'s scene, which this run builds from the
+    /// level; whatever the build list held under that name comes back on dispose.
+    /// </summary>
+    public static MenuPlay StartIn(LevelModel level, params string[] keys)
+    {
+        var scene = SceneNames.Parse(level.Scene);
+        SceneDefinition? before = null;
+        var play = Begin(scene, keys, () =>
+        {
+            before = SceneManager.GetDefinition(level.Scene);
+            SceneManager.Register(new LevelScene(level.Scene, () => level));
+        });
+        // A name the build did not have stays as an empty stand-in, as the other stories expect of such a name.
+        play._restore = before ?? new PlainFixture(level.Scene);
+        return play;
+    }
+
+    private SceneDefinition? _restore;
+
+    private static MenuPlay Begin(Scenes? lastScene, string[] keys, Action? before)
     {
         ForgetGame();
-        return new(ContentGame.Start(platform: null, beforeStart: () =>
+        var game = ContentGame.Start(platform: null, beforeStart: () =>
         {
+            before?.Invoke();
             var names = Enum.GetValues<BackgroundMusic.Music>().Select(BackgroundMusic.SoundName).Concat(FilmEffects);
             foreach (var name in names) Resources.Register("Sounds/NonLanguage/" + name, new AudioClip(name, new float[44100 * 4]));
             if (lastScene is { } scene)
@@ -42,7 +85,8 @@ public sealed class MenuPlay : IDisposable
                 File.WriteAllText(Path.Combine(saves, "player.json"), JsonRecords.ToJson(player, pretty: true));
             }
             foreach (var key in keys) StoredSettings.SetInt(key, 1);
-        }));
+        });
+        return new(game);
     }
 
     /// <summary>The game's own statics, which a new process starts without.</summary>
@@ -78,11 +122,28 @@ public sealed class MenuPlay : IDisposable
         Game.Settle();
     }
 
+    /// <summary>
+    /// Play, watched frame by frame until <paramref name="next"/> plays; true when <paramref name="old"/>
+    /// was still playing in a frame where <paramref name="next"/> already was.
+    /// </summary>
+    public bool PressPlayHearingBoth(string old, string next)
+    {
+        bool overlap = false;
+        Tap("PlayButton");
+        Game.Run.RunUntil(() =>
+        {
+            overlap |= Playing(old) && Playing(next);
+            return Playing(next);
+        }, 1200);
+        return overlap;
+    }
+
     public static bool Playing(string sound) => Zel.Audio.AudioControllerBase.IsSoundPlaying(sound, false);
 
     public void Dispose()
     {
         Game.Dispose();
+        if (_restore != null) SceneManager.Register(_restore);
         ForgetGame();
     }
 }

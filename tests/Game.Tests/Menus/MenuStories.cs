@@ -23,13 +23,7 @@ public sealed class MenuStories
         Assert.True(MenuPlay.Playing("menutheme"));
 
         // Watched frame by frame: the menu's track is gone before the film's begins.
-        bool overlap = false;
-        play.Tap("PlayButton");
-        play.Game.Run.RunUntil(() =>
-        {
-            overlap |= MenuPlay.Playing("menutheme") && MenuPlay.Playing("SOUND_CUT");
-            return MenuPlay.Playing("SOUND_CUT");
-        }, 1200);
+        bool overlap = play.PressPlayHearingBoth("menutheme", "SOUND_CUT");
         Assert.Equal(nameof(Scenes.CarScene), play.ActiveScene);
         Assert.False(overlap, "the menu's track still played when the film's started");
         Assert.False(MenuPlay.Playing("menutheme"));
@@ -62,11 +56,24 @@ public sealed class MenuStories
     [Fact]
     public void A_save_whose_scene_is_not_built_keeps_the_menu_on_screen()
     {
-        using var play = MenuPlay.Start(Scenes.BirdsScene, MenuKeys.FirstStart);
+        using var play = MenuPlay.StartWithout(Scenes.Room2, MenuKeys.FirstStart);
         play.PressPlay();
         Assert.Equal(nameof(Scenes.MainMenu), play.ActiveScene);
         Assert.Null(GameManager.Instance);
-        Assert.Contains(play.Game.Log.Errors, l => l.Contains("\"BirdsScene\" is not in the build", StringComparison.Ordinal));
+        Assert.Contains(play.Game.Log.Errors, l => l.Contains("\"Room2\" is not in the build", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(Scenes.MainMenu)]
+    [InlineData(Scenes.None)]
+    [InlineData((Scenes)99)]
+    public void A_save_that_names_no_game_scene_continues_in_the_yard(Scenes saved)
+    {
+        // The root's load sends such a save outdoors; the menu must not refuse play over it first.
+        using var play = MenuPlay.Start(saved, MenuKeys.FirstStart);
+        play.PressPlay();
+        Assert.Equal(nameof(Scenes.OutDoor), play.ActiveScene);
+        Assert.Equal(Scenes.OutDoor, GameManager.Player!.LastScene);
     }
 
     [Fact]

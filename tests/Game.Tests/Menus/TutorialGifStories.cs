@@ -7,10 +7,13 @@ namespace SnowyCottage.Game.Tests.Menus;
 [Collection("Game")]
 public sealed class TutorialGifStories
 {
-    [Fact]
-    public void The_flip_book_shows_exactly_the_frame_of_the_game_time()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(7f)] // a game frame longer than a picture: pictures are skipped, none may stay behind
+    public void The_flip_book_shows_exactly_the_frame_of_the_game_time(float timeScale)
     {
         using var game = TestGame.Start();
+        Time.TimeScale = timeScale;
         var frames = new GameObject?[4];
         for (int i = 0; i < frames.Length; i++) frames[i] = new GameObject("Frame " + i);
         var book = new GameObject("Help").AddComponent<TutorialGif>();

@@ -87,6 +87,18 @@ public sealed class YardTutorialStories
             Assert.Contains(GameManager.Player.SceneObjects, o => o.Key == "OutDoorRoom1Scene" && o.IsActive != SnowyCottage.Game.State.State.Disabled);
             Assert.Contains(GameManager.Player.SceneObjects, o => o.Key == "DoorVisualAndSceneOpener" && o.IsActive == SnowyCottage.Game.State.State.Disabled);
         }
+        // Back out in the yard the door stands open and the player stays outside until tapping it.
+        SceneDoor.Switch(Scenes.OutDoor);
+        play.Menu.Game.Settle();
+        play.Run.RunFor(1.5f);
+        Assert.Equal(nameof(Scenes.OutDoor), play.ActiveScene);
+        Assert.True(TestGame.Find("OutDoorRoom1Scene").ActiveSelf);
+        Assert.False(TestGame.Find("DoorVisualAndSceneOpener").ActiveSelf);
+        Assert.Equal(Step.End, Tutorial.currentState);
+        Assert.False(Tutorial.tutorialHover!.GameObject.ActiveSelf);
+        play.TapThing("OutDoorRoom1Scene", 0.1f);
+        play.Menu.Game.Settle();
+        Assert.Equal(nameof(Scenes.Room1), play.ActiveScene);
         Assert.DoesNotContain(play.Menu.Game.Log.Errors, e => e.Contains("Exception", StringComparison.Ordinal)
             || e.Contains("Level OutDoor", StringComparison.Ordinal) || e.Contains("Tutorial", StringComparison.Ordinal));
     }
@@ -145,6 +157,27 @@ public sealed class YardTutorialStories
         Assert.Equal(nameof(Scenes.OutDoor), play.ActiveScene);
         Assert.Equal(Step.End, Tutorial.currentState);
         Assert.False(Tutorial.showTutorialPanel!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_veil_keeps_every_tap_but_the_one_on_the_lifted_target()
+    {
+        using var play = YardPlay.Start(Scenes.OutDoor, MenuKeys.FirstStart);
+        StoredSettings.SetString(Tutorial.StateKey, "true Stick");
+        play.Menu.PressPlay();
+        play.Run.RunFor(1f);
+        Assert.True(Tutorial.tutorialHover!.GameObject.ActiveSelf);
+
+        // The snowdrift would give the scraper, but the veil is in front of it.
+        play.TapThing("ODSnowdrift");
+        Assert.False(TestGame.Find("ScraperItem").ActiveSelf);
+        Assert.Equal(Step.Stick, Tutorial.currentState);
+        play.TapThing("stickItem");
+        Assert.Contains(GameItems.Stick.Type, TestGame.Carried);
+        play.Expect(Step.RingZone);
+        // The stick's picture is drawn large; in its slot it keeps to the slot's size.
+        var slot = Hearth.UI.RectTransform.Of(UIInventoryHandler.Instance!.ScrollHolder!.Transform.GetChild(0).GameObject);
+        Assert.InRange(MathF.Max(slot.SizeDelta.X, slot.SizeDelta.Y), 1f, UIInventoryHandler.SlotPitch);
     }
 
     [Theory]
