@@ -108,6 +108,15 @@ public sealed class PlaythroughBot
                 }
             }
 
+            // An open quest book is read and closed again (its red cross), as a child does.
+            if (QuestBook.Instance is { IsOpen: true } && ScreenLook.Buttons().FirstOrDefault(b => b.Name == "CloseBook") is { } closeBook)
+            {
+                _game.RunFor(1f);
+                _finger.Tap(closeBook.Screen);
+                _game.RunFor(0.8f);
+                continue;
+            }
+
             bool acted = false;
             foreach (var guide in _guides)
                 if (guide.TryAct(_game, _finger, this)) { acted = true; break; }

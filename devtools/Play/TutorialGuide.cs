@@ -45,7 +45,7 @@ public sealed class TutorialGuide : IPlayGuide
         if (Vector2.Distance(a, b) < 1f)
         {
             var at = seen[^1];
-            bot.Say($"the tutorial's finger: tap '{ScreenLook.NameAt(at)}'");
+            bot.Say($"the tutorial ({tutorial.currentState}): tap '{ScreenLook.NameAt(at)}'");
             finger.TapWorld(at);
             return true;
         }
@@ -62,12 +62,12 @@ public sealed class TutorialGuide : IPlayGuide
         var slot = slots.Count == 0 ? (Vector2?)null : slots.MinBy(s => Vector2.Distance(s, from));
         if (slot is { } s && Vector2.Distance(s, from) < 1.5f)
         {
-            bot.Say($"the tutorial's finger: carry the item to '{ScreenLook.NameAt(to)}'");
+            bot.Say($"the tutorial ({tutorial.currentState}): carry the item to '{ScreenLook.NameAt(to)}'");
             finger.CarryItem(s, to);
         }
         else
         {
-            bot.Say($"the tutorial's finger: drag '{ScreenLook.NameAt(from)}' to '{ScreenLook.NameAt(to)}'");
+            bot.Say($"the tutorial ({tutorial.currentState}): drag '{ScreenLook.NameAt(from)}' to '{ScreenLook.NameAt(to)}'");
             finger.Drag(GameSession.ToScreen(from), GameSession.ToScreen(to), frames: 14, holdFirst: 0.6f);
         }
         return true;
