@@ -26,7 +26,9 @@ public sealed class PlaythroughStories
         Assert.True(run.Exit == 0, run.Output);
         Assert.Contains("reached ", run.Output);
         Assert.StartsWith("playthrough (seed 1)", run.Output);
-        Assert.Contains("scenes: MainMenu > CarScene", run.Output);
+        Assert.Contains("scenes: MainMenu > CarScene > OutDoor", run.Output);
+        Assert.Matches(@"reached (CarSceneLast|the end of what is built)", run.Output);
+        Assert.DoesNotContain("exception", run.Output);
     }
 
     [Fact]
