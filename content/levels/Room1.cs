@@ -182,10 +182,11 @@ public sealed class Room1 : LevelDefinition
             .Page(kitten, "room1/kitten_tail", "T_R1KittenZone").Page(tea, "room1/table", "T_R1TableZone")
             .Page(tree, "room1/tree", "T_R1TreeZone").Page(lights, "room1/tree_garland", "T_R1TreeLightsZone");
 
+        // The way to the yard for Granny's glasses comes early, while the strip is still nearly empty.
         l.Hint(cupboard).Hint(drawer, GameItems.Key).Hint(clockKey).Hint(clockZone, GameItems.ClockKey).Hint(birdsDoor)
+            .Hint(toYard).Hint(granny, GameItems.Glasses).Hint(stairsZone, GameItems.Torch)
             .Hint(sewingBasket).Hint(scissors).Hint(boxZone, GameItems.Scissors).Hint(yarn).Hint(wrench)
             .Hint(kitten, GameItems.Yarn).Hint(battery).Hint(tableDrawer).Hint(candle)
-            .Hint(toYard).Hint(granny, GameItems.Glasses).Hint(stairsZone, GameItems.Torch)
             .Hint(wreathZone, GameItems.Pinecone).Hint(hearth, GameItems.Firewood).Hint(hearth, GameItems.Matches)
             .Hint(mouseZone, GameItems.Cheese).Hint(ribbon).Hint(wreathZone, GameItems.Ribbon)
             .Hint(tea, GameItems.Pie).Hint(tea, GameItems.Teapot).Hint(tree, GameItems.Star).Hint(tree, GameItems.Ornament)
