@@ -200,6 +200,8 @@ public sealed class Room1 : LevelDefinition
     private static void Scenery(Level l)
     {
         l.Picture("Room1Wall", "room1/wall", at: (960, 540), size: (1920, 1080));
+        l.Picture("Room1WallLeft", "room1/wall_side", at: (-200, 540), size: (400, 1080));
+        l.Picture("Room1WallRight", "room1/wall_side", at: (2120, 540), size: (400, 1080));
         l.Picture("Room1Snow", "room1/snow", at: (970, 265), size: (236, 240), order: 2).Moves(Motion.Bob);
         l.Picture("Room1Chimney", "room1/chimney", at: (640, 142), size: (320, 285), order: 1);
         l.Picture("Room1Stairs", "room1/stairs", at: (330, 400), size: (300, 720), order: 4);
