@@ -23,8 +23,8 @@ public static partial class GameRoot
     public static readonly Vector2 SnowmanSize = new(240, 320);
     /// <summary>How far right of the screen's left edge the snowman stands where the strip is shown (his book stays inside the screen).</summary>
     public const float SnowmanOnStripX = 215f;
-    /// <summary>His right-most part (the broom's end) right of his middle, in the same units.</summary>
-    public const float SnowmanReach = 137f;
+    /// <summary>His right-most part (the broom's end as it sways) right of his middle, in the same units.</summary>
+    public const float SnowmanReach = 205f;
     /// <summary>How deep his lowest snowball sinks into the cushions' snow.</summary>
     public const float SnowmanSink = 8f;
 
