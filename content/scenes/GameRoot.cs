@@ -98,7 +98,7 @@ public static partial class GameRoot
             slot.GameObject.AddComponent<Hearth.Physics.BoxCollider2D>().Size = UIInventoryHandler.EmptySlotSize;
             var count = Rect("Count", slot.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(80, 30), Vector2.Zero);
             var countLabel = count.GameObject.AddComponent<Label>();
-            countLabel.FontSize = 24;
+            countLabel.FontSize = 18;
             countLabel.Bold = true;
             countLabel.OutlineWidth = 2;
             countLabel.OutlineColor = new Color(0.2f, 0.3f, 0.55f, 1);
@@ -111,13 +111,18 @@ public static partial class GameRoot
         left.AddComponent<Image>().Sprite = UiArt.Get("strip_arrow_left");
         right.AddComponent<Image>().Sprite = UiArt.Get("strip_arrow");
 
-        var bubble = Rect("ItemHintPanel", canvasObject.Transform, bottom, bottom, new Vector2(160, 60), new Vector2(0, 120));
+        var bubble = Rect("ItemHintPanel", canvasObject.Transform, bottom, bottom, new Vector2(108, 40), new Vector2(0, 120));
+        // The name rises in front of everything, the snowman too, for the moment it is shown.
+        var bubbleCanvas = bubble.GameObject.AddComponent<Canvas>();
+        bubbleCanvas.OverrideSorting = true;
+        bubbleCanvas.SortingLayerName = UiLayer;
+        bubbleCanvas.SortingOrder = 130;
         var bubbleImage = bubble.GameObject.AddComponent<Image>();
         bubbleImage.Sprite = UiArt.Get("name_bubble");
         bubbleImage.RaycastTarget = false;
-        var name = Rect("Name", bubble.Transform, Vector2.Zero, Vector2.One, new Vector2(-16, -14), new Vector2(0, 3));
+        var name = Rect("Name", bubble.Transform, Vector2.Zero, Vector2.One, new Vector2(-12, -10), new Vector2(0, 2));
         var nameLabel = name.GameObject.AddComponent<Label>();
-        nameLabel.FontSize = 20;
+        nameLabel.FontSize = 15;
         nameLabel.Bold = true;
         nameLabel.Alignment = TextAnchor.MiddleCenter;
         nameLabel.Color = Ink;
@@ -156,10 +161,18 @@ public static partial class GameRoot
         scaler.MatchWidthOrHeight = 1f;
         RectTransform.Of(canvasObject);
 
-        var top = Rect("TopHintPanel", canvasObject.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(1100, 80), UIHelper.HiddenPosition);
-        top.GameObject.AddComponent<Image>();
-        var thought = Rect("Thought", top.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        thought.GameObject.AddComponent<Label>().FontSize = 36;
+        // The thought: a parchment banner hanging from the top edge, just out of sight while hidden.
+        var top = Rect("TopHintPanel", canvasObject.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(1200, 60), UIHelper.HiddenPosition);
+        top.Pivot = new Vector2(0.5f, 1f);
+        var banner = top.GameObject.AddComponent<Image>();
+        banner.Sprite = UiArt.Get("thought_card");
+        var thought = Rect("Thought", top.Transform, Vector2.Zero, Vector2.One, new Vector2(-120, -12), new Vector2(0, 2));
+        var thoughtLabel = thought.GameObject.AddComponent<Label>();
+        thoughtLabel.FontSize = 30;
+        thoughtLabel.Bold = true;
+        thoughtLabel.Alignment = TextAnchor.MiddleCenter;
+        thoughtLabel.Color = Ink;
+        thoughtLabel.RaycastTarget = false;
 
         // The won item: a parchment card with a holly corner and a name ribbon in a slowly turning glow;
         // a tap anywhere on it takes the item.

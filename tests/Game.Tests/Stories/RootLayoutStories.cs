@@ -46,5 +46,19 @@ public sealed class RootLayoutStories
             foreach (var (name, r) in parts)
                 Assert.False(s.XMin < r.XMax && r.XMin < s.XMax && s.YMin < r.YMax && r.YMin < s.YMax, $"slot {i} {s} lies under the snowman's {name} {r}");
         }
+
+        // A won item: its card lies wholly in the window, with the picture and the name on it.
+        UIHelper.Instance!.SetItem(new Item(Database.GetItem(FixtureItems.Bulb)!));
+        game.RunFor(1f);
+        var panel = UIHelper.Instance.ItemWinPanel!;
+        Assert.True(panel.ActiveSelf);
+        var card = RectTransform.Of(panel.Transform.GetChild(0).GetChild(1).GameObject).GetScreenRect();
+        Assert.True(card.XMin >= 0 && card.YMin >= 0 && card.XMax <= width && card.YMax <= height, $"the won card {card} leaves the window");
+        Assert.True(card.Height > height * 0.3f, $"the won card is {card.Height:0} px high");
+        foreach (var part in new[] { UIHelper.Instance.itemImage!.RectTransform, UIHelper.Instance.itemText!.RectTransform })
+        {
+            var r = part.GetScreenRect();
+            Assert.True(r.XMin >= card.XMin && r.XMax <= card.XMax && r.YMin >= card.YMin && r.YMax <= card.YMax, $"{part.Name} {r} is not on the card {card}");
+        }
     }
 }
