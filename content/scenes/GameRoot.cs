@@ -73,9 +73,7 @@ public static partial class GameRoot
         {
             var pad = Rect("Pad" + i, canvasObject.Transform, bottom, bottom, UIInventoryHandler.PadSize,
                 new Vector2(UIInventoryHandler.SlotPitch * (i - 2), UIInventoryHandler.RowLift));
-            pads[i] = pad.GameObject.AddComponent<Image>();
-            pads[i].Sprite = UiArt.Get("strip_pad");
-            pads[i].RaycastTarget = false;
+            pads[i] = Still(pad, "strip_pad");
             pads[i].Enabled = false;
         }
 
@@ -117,16 +115,9 @@ public static partial class GameRoot
         bubbleCanvas.OverrideSorting = true;
         bubbleCanvas.SortingLayerName = UiLayer;
         bubbleCanvas.SortingOrder = 130;
-        var bubbleImage = bubble.GameObject.AddComponent<Image>();
-        bubbleImage.Sprite = UiArt.Get("name_bubble");
-        bubbleImage.RaycastTarget = false;
+        Still(bubble, "name_bubble");
         var name = Rect("Name", bubble.Transform, Vector2.Zero, Vector2.One, new Vector2(-12, -10), new Vector2(0, 2));
-        var nameLabel = name.GameObject.AddComponent<Label>();
-        nameLabel.FontSize = 15;
-        nameLabel.Bold = true;
-        nameLabel.Alignment = TextAnchor.MiddleCenter;
-        nameLabel.Color = Ink;
-        nameLabel.RaycastTarget = false;
+        Words(name, 15, Ink);
         var nameKey = name.GameObject.AddComponent<LanguageTextKey>();
 
         var strip = canvasObject.AddComponent<UIInventoryHandler>();
@@ -167,12 +158,7 @@ public static partial class GameRoot
         var banner = top.GameObject.AddComponent<Image>();
         banner.Sprite = UiArt.Get("thought_card");
         var thought = Rect("Thought", top.Transform, Vector2.Zero, Vector2.One, new Vector2(-120, -12), new Vector2(0, 2));
-        var thoughtLabel = thought.GameObject.AddComponent<Label>();
-        thoughtLabel.FontSize = 30;
-        thoughtLabel.Bold = true;
-        thoughtLabel.Alignment = TextAnchor.MiddleCenter;
-        thoughtLabel.Color = Ink;
-        thoughtLabel.RaycastTarget = false;
+        Words(thought, 30, Ink);
 
         // The won item: a parchment card with a holly corner and a name ribbon in a slowly turning glow;
         // a tap anywhere on it takes the item.
@@ -182,20 +168,12 @@ public static partial class GameRoot
         take.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
         var button = take.GameObject.AddComponent<Button>();
         var halo = Rect("Halo", take.Transform, Half, Half, WonPanelSize, Vector2.Zero);
-        var haloImage = halo.GameObject.AddComponent<Image>();
-        haloImage.Sprite = UiArt.Get("won_halo");
-        haloImage.RaycastTarget = false;
+        Still(halo, "won_halo");
         var card = Rect("Card", take.Transform, Half, Half, WonCardSize, Vector2.Zero);
-        var cardImage = card.GameObject.AddComponent<Image>();
-        cardImage.Sprite = UiArt.Get("won_card");
-        cardImage.RaycastTarget = false;
+        Still(card, "won_card");
         var box = Rect("Box", win.Transform, Half, Half, WonCardSize, Vector2.Zero);
         var itemName = Rect("ItemName", box.Transform, Half, Half, new Vector2(330, 56), new Vector2(0, -148));
-        var nameLabel = itemName.GameObject.AddComponent<Label>();
-        nameLabel.FontSize = 34;
-        nameLabel.Bold = true;
-        nameLabel.Alignment = TextAnchor.MiddleCenter;
-        nameLabel.Color = new Color(1f, 0.97f, 0.88f, 1);
+        var nameLabel = Words(itemName, 34, new Color(1f, 0.97f, 0.88f, 1));
         nameLabel.OutlineWidth = 2;
         nameLabel.OutlineColor = new Color(0.45f, 0.08f, 0.1f, 1);
         nameLabel.RaycastTarget = false;
@@ -222,6 +200,27 @@ public static partial class GameRoot
     private static readonly Color Ink = new(0.33f, 0.2f, 0.14f, 1);
     /// <summary>The root's own pictures (strip, bubble, won card), in content/art/ui.</summary>
     public static readonly ContentArt UiArt = new("ui");
+
+    /// <summary>A bold, centred text that lets taps through.</summary>
+    private static Label Words(RectTransform rect, int size, Color colour)
+    {
+        var label = rect.GameObject.AddComponent<Label>();
+        label.FontSize = size;
+        label.Bold = true;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = colour;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A picture of content/art/ui that lets taps through.</summary>
+    private static Image Still(RectTransform rect, string art)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = UiArt.Get(art);
+        image.RaycastTarget = false;
+        return image;
+    }
 
     private static GameObject Child(GameObject parent, string name)
     {
