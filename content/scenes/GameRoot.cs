@@ -94,7 +94,8 @@ public static partial class GameRoot
             slot.GameObject.Tag = InventoryHandler.SlotTag;
             slot.GameObject.AddComponent<Image>();
             slot.GameObject.AddComponent<Hearth.Physics.BoxCollider2D>().Size = UIInventoryHandler.EmptySlotSize;
-            var count = Rect("Count", slot.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(80, 30), Vector2.Zero);
+            // Anchored at the slot's lower right corner, so the count sits beside the picture, not on it.
+            var count = Rect("Count", slot.Transform, new Vector2(1, 0), new Vector2(1, 0), new Vector2(80, 30), Vector2.Zero);
             var countLabel = count.GameObject.AddComponent<Label>();
             countLabel.FontSize = 18;
             countLabel.Bold = true;
