@@ -44,5 +44,6 @@ public static class ContentRegistry
         MainMenu.RegisterMoments();
         UiGalleryScene.Register();
         SnowmanYardScene.Register();
+        LevelLookScene.Register(new Levels.Room1());
     }
 }

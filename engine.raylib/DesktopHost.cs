@@ -43,6 +43,9 @@ public sealed class DesktopHost : IHost, IDisposable
     public RasterCache Rasters => _rasters;
     /// <summary>Textures on the GPU now and their size in bytes.</summary>
     public (int Count, long Bytes) Textures => (_textures.Count, _textures.UploadedBytes);
+
+    /// <summary>Pictures asked for and still being rasterised or uploaded.</summary>
+    public int TexturesWaiting => _textures.Waiting;
     public bool HasAudio => _audio?.IsOpen == true;
     /// <summary>Draw calls of the last drawn frame.</summary>
     public int LastDrawCalls => _renderer.LastDrawCalls;

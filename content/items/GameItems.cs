@@ -32,7 +32,25 @@ public static class GameItems
     public static readonly ItemDef Kettle = new(21, "kettle", MaxCount: 2);
     public static readonly ItemDef Candle = new(22, "candle");
     public static readonly ItemDef Slices = new(23, "slices");
+    public static readonly ItemDef ClockKey = new(24, "clockkey", MaxCount: 2);
+    public static readonly ItemDef Matches = new(25, "matches", MaxCount: 2);
+    public static readonly ItemDef Torch = new(26, "torch");
+    public static readonly ItemDef Wrench = new(27, "wrench");
+    public static readonly ItemDef Ribbon = new(28, "ribbon");
+    public static readonly ItemDef Yarn = new(29, "yarn", MaxCount: 2);
+    public static readonly ItemDef Scissors = new(30, "scissors");
+    public static readonly ItemDef Cheese = new(31, "cheese");
+    public static readonly ItemDef Teapot = new(32, "teapot");
+    public static readonly ItemDef Fuse = new(33, "fuse");
+    public static readonly ItemDef Pie = new(34, "pie");
+    public static readonly ItemDef Milk = new(35, "milk", MaxCount: 2);
+    public static readonly ItemDef Handle = new(36, "handle");
+    public static readonly ItemDef Battery = new(37, "battery");
+    public static readonly ItemDef WateringCan = new(38, "wateringcan", MaxCount: 2);
+    public static readonly ItemDef Paintbrush = new(39, "paintbrush");
+    public static readonly ItemDef OilCan = new(40, "oilcan");
 
     public static readonly ItemDef[] All = { Stick, Ring, Necklace, Puzzle, Key, Apple, Seeds, Star, Bulb, Flour, Ornament, Garland, Letter, Cup,
-        Scraper, Glasses, Bell, Carrot, Bucket, Firewood, Pinecone, Kettle, Candle, Slices };
+        Scraper, Glasses, Bell, Carrot, Bucket, Firewood, Pinecone, Kettle, Candle, Slices,
+        ClockKey, Matches, Torch, Wrench, Ribbon, Yarn, Scissors, Cheese, Teapot, Fuse, Pie, Milk, Handle, Battery, WateringCan, Paintbrush, OilCan };
 }

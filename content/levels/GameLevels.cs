@@ -11,7 +11,7 @@ namespace SnowyCottage.Content.Levels;
 /// </summary>
 public static class GameLevels
 {
-    public static LevelDefinition[] All() => [new OutDoor()];
+    public static LevelDefinition[] All() => [new OutDoor(), new Room1()];
 
     public static CheckInputs Inputs() => new(ItemCatalogue.Items, LevelTexts.Read(), LevelArt.Exists);
 

@@ -13,10 +13,10 @@ public sealed partial class OutDoor
 {
     /// <summary>What the yard hides for later visits: taps that reveal things, and the things.</summary>
     private sealed record Found(TapZone Snowdrift, ItemThing Scraper, TapZone Woodpile, ItemThing Firewood, TapZone FirBranch,
-        ItemThing Pinecone, TapZone SnowHeap, ItemThing Bucket, ItemThing Glasses);
+        ItemThing Pinecone, TapZone SnowHeap, ItemThing Bucket);
 
     /// <summary>The yard's zones for later visits, and the pages they bring.</summary>
-    private sealed record Later(DropZone CarWindow, DropZone CarBoot, ItemThing Garland, DropZone Feeder, DropZone Mailbox,
+    private sealed record Later(DropZone CarWindow, ItemThing Glasses, DropZone CarBoot, ItemThing Garland, DropZone Feeder, DropZone Mailbox,
         DropZone SnowGirl, DropZone Sleigh, DropZone Lantern, Thing CarSpot, Thing FeederSpot, Thing MailboxSpot,
         (DropZone zone, string art)[] Pages);
 
@@ -38,8 +38,7 @@ public sealed partial class OutDoor
         l.Tap("ODWindow", "yard/window", at: (1548, 517), size: (132, 122), thought: "M_ODWindow");
         l.Tap("ODStreamIce", "yard/ice_crack", at: (1040, 965), size: (140, 80), thought: "M_ODIce");
         l.Tap("ODMoon", "yard/moon", at: (820, 165), size: (170, 170), thought: "M_ODMoon", order: 2).Moves(Motion.Pulse);
-        var glasses = l.Item("GlassesItem", GameItems.Glasses, at: (700, 470), size: 170).Hidden();
-        return new Found(snowdrift, scraper, woodpile, firewood, branch, pinecone, heap, bucket, glasses);
+        return new Found(snowdrift, scraper, woodpile, firewood, branch, pinecone, heap, bucket);
     }
 
     private static Later LaterZones(Level l, Found found)
@@ -47,8 +46,10 @@ public sealed partial class OutDoor
         // The family car: scrape the windscreen for Granny's glasses; a hot kettle thaws the boot.
         var carSpot = l.Spot("CarSpot", "yard/car", at: (1440, 860), size: (320, 180));
         var car = l.CloseUp(MiniScene.ODCar, carSpot, "yard/car_view");
+        // Granny's glasses lie on the front seat, behind the frosted windscreen.
+        var glasses = car.Item("GlassesItem", GameItems.Glasses, at: (700, 470), size: 170).Hidden();
         var carWindow = car.Drop("CarWindowZone", 406, "yard/car_frost", at: (695, 430), size: (460, 270), wants: [GameItems.Scraper],
-            thought: "M_ODCarWindow", done: "M_ODCarWindowDone", reveals: found.Glasses, then: Then.DeactivateObj, order: 20);
+            thought: "M_ODCarWindow", done: "M_ODCarWindowDone", reveals: glasses, then: Then.DeactivateObj, order: 20);
         var bootOpen = car.Picture("CarBootOpen", "yard/car_boot_open", at: (1290, 570), size: (440, 310), order: 8).Hidden();
         var garland = car.Item("GarlandItem", GameItems.Garland, at: (1290, 660), size: 190).Hidden();
         var carBoot = car.Drop("CarBootZone", 407, "yard/car_boot_ice", at: (1290, 650), size: (400, 260), wants: [GameItems.Kettle],
@@ -94,7 +95,7 @@ public sealed partial class OutDoor
         var lantern = l.Drop("LanternZone", 411, "yard/lantern", at: (1240, 560), size: (80, 120), wants: [GameItems.Candle],
             thought: "M_ODLantern", done: "M_ODLanternDone", after: [glow], then: Then.DeactivateCollider).Awaits(Scenes.Room1);
 
-        return new Later(carWindow, carBoot, garland, feeder, mailbox, snowGirl, sleigh, lantern, carSpot, feederSpot, mailboxSpot,
+        return new Later(carWindow, glasses, carBoot, garland, feeder, mailbox, snowGirl, sleigh, lantern, carSpot, feederSpot, mailboxSpot,
         [
             (feeder, "yard/feeder_tray"), (carWindow, "yard/car_frost"), (carBoot, "yard/car_boot_ice"), (mailbox, "yard/mailbox_slot"),
             (snowGirl, "yard/snow_girl"), (sleigh, "yard/sleigh_harness"), (lantern, "yard/lantern"),

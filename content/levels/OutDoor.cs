@@ -79,7 +79,7 @@ public sealed partial class OutDoor : LevelDefinition
 
         l.Hint(stick).Hint(ringZone, GameItems.Stick).Hint(ring).Hint(doorZone, GameItems.Ring).Hint(knock)
             .Hint(sleighGame).Hint(ravenZone, GameItems.Necklace).Hint(piece).Hint(puzzleZone, GameItems.Puzzle)
-            .Hint(found.Snowdrift).Hint(found.Scraper).Hint(zones.CarWindow, GameItems.Scraper).Hint(found.Glasses)
+            .Hint(found.Snowdrift).Hint(found.Scraper).Hint(zones.CarWindow, GameItems.Scraper).Hint(zones.Glasses)
             .Hint(found.Woodpile).Hint(found.Firewood).Hint(found.FirBranch).Hint(found.Pinecone).Hint(treeGame).Hint(stumpGame)
             .Hint(found.SnowHeap).Hint(found.Bucket).Hint(zones.Feeder, GameItems.Seeds).Hint(zones.Feeder, GameItems.Slices)
             .Hint(zones.SnowGirl, GameItems.Bucket).Hint(zones.SnowGirl, GameItems.Carrot).Hint(zones.Sleigh, GameItems.Bell)

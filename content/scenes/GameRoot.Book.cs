@@ -57,12 +57,7 @@ public static partial class GameRoot
         }
 
         var number = Rect("PageNumber", spread.Transform, Half, Half, new Vector2(120, 60), new Vector2(300, -300));
-        var numberLabel = number.GameObject.AddComponent<Label>();
-        numberLabel.FontSize = 40;
-        numberLabel.Bold = true;
-        numberLabel.Alignment = TextAnchor.MiddleCenter;
-        numberLabel.Color = new Color(0.55f, 0.36f, 0.2f, 1);
-        numberLabel.RaycastTarget = false;
+        var numberLabel = Words(number, 40, new Color(0.55f, 0.36f, 0.2f, 1));
 
         var turn = Rect("PageTurn", spread.Transform, Half, Half, new Vector2(1120, 650), new Vector2(0, 5));
         Sheet(turn, "SheetRight");

@@ -6,6 +6,7 @@ using Hearth.Physics;
 using Hearth.Render;
 using Hearth.UI;
 using SnowyCottage.Game.Quests;
+using SnowyCottage.Game.World;
 using Zel.Localization;
 
 namespace SnowyCottage.Content.Scenes;
@@ -20,6 +21,28 @@ public static partial class GameRoot
     /// <summary>Where the snowman stands, from the lower-left corner of the 1920×1080 screen.</summary>
     public static readonly Vector2 SnowmanAt = new(420, 175);
     public static readonly Vector2 SnowmanSize = new(240, 320);
+    /// <summary>How far right of the screen's left edge the snowman stands where the strip is shown (his book stays inside the screen).</summary>
+    public const float SnowmanOnStripX = 215f;
+    /// <summary>His right-most part (the broom's end as it sways) right of his middle, in the same units.</summary>
+    public const float SnowmanReach = 205f;
+    /// <summary>How deep his lowest snowball sinks into the cushions' snow.</summary>
+    public const float SnowmanSink = 8f;
+
+    /// <summary>
+    /// Where the snowman stands where the strip is shown, in a window of <paramref name="aspect"/> seen through
+    /// a camera of that orthographic size: on the ground left of the strip when he fits there (very wide
+    /// windows), else with his lowest snowball on the cushions' top, above the first places.
+    /// </summary>
+    public static Vector2 SnowmanOnStrip(float aspect, float orthographicSize)
+    {
+        float perUnit = 1080f / (2f * orthographicSize);
+        float pitch = UIInventoryHandler.SlotOffset * UIInventoryHandler.MoveMultiplierFor(aspect);
+        float firstPlace = (orthographicSize * aspect - 2 * pitch - UIInventoryHandler.PlaceHalfWidth(aspect)) * perUnit;
+        if (SnowmanOnStripX + SnowmanReach < firstPlace) return new Vector2(SnowmanOnStripX, SnowmanAt.Y);
+        float feet = UIInventoryHandler.TrayTop(aspect) * perUnit - SnowmanSink;
+        return new Vector2(SnowmanOnStripX, feet + SnowmanSize.Y / 2);
+    }
+
     public const int BookPictures = 4;
     public const int DialogImages = 3;
     /// <summary>The snowman, the book, the hint lights and the idle hand draw over every scene layer.</summary>
@@ -49,6 +72,9 @@ public static partial class GameRoot
         collider.Size = new Vector2(150, 300);
         collider.Offset = new Vector2(12, -6);
         snowman.SnowmanBtn = button;
+        var stand = snowmanObject.AddComponent<SnowmanStand>();
+        stand.Snowman = button;
+        stand.OnStrip = SnowmanOnStrip(camera.Aspect, camera.OrthographicSize);
         snowman.Collider = collider;
 
         Picture(button, "Broom", "broom", new Vector2(72, 0), new Vector2(130, 200), new Vector2(10f / 130, 10f / 200));

@@ -35,6 +35,9 @@ public sealed class HeadlessHost : IHost
     /// <summary>A copy of the last frame's commands, kept only when asked (tests that look at drawing).</summary>
     public bool KeepLastFrame { get; set; }
     public List<DrawCommand> LastFrame { get; } = new();
+
+    /// <summary>The clear colour of the last presented frame (kept with <see cref="KeepLastFrame"/>).</summary>
+    public Color LastClearColor { get; private set; }
     public bool QuitRequested { get; private set; }
     public List<string> OpenedUrls { get; } = new();
     public int QualityLevel { get; private set; } = -1;
@@ -108,6 +111,7 @@ public sealed class HeadlessHost : IHost
         if (KeepLastFrame)
         {
             LastFrame.Clear();
+            LastClearColor = list.ClearColor;
             foreach (ref readonly var c in list.Commands) LastFrame.Add(c);
         }
         PullAudio();

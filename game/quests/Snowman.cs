@@ -25,6 +25,8 @@ public sealed class Snowman : Behaviour, IHintCharacter
 {
     public const string HintAnimation = "Hint";
     public const float PopUpSeconds = 5.7f;
+    /// <summary>The pop-up's text for a door to a room not built yet: this prefix + the scene's name ("Snowman_NotReady_Room2").</summary>
+    public const string NotReadyPrefix = "Snowman_NotReady_";
     /// <summary>Where the line starts, from the snowman's centre, in units of the screen's aspect ratio.</summary>
     public static readonly Vector3 LineStart = new(0.85f, 1f, 0);
     public static readonly Color CooldownColor = new(1f, 0.4f, 0.4f, 1f);
@@ -78,6 +80,8 @@ public sealed class Snowman : Behaviour, IHintCharacter
     private readonly Action<Collider2D?> _evaluate;
     private readonly Action<Collider2D> _evaluateZone;
     private readonly Action<Collider2D?> _evaluateDrop;
+    private readonly Action<Scenes> _onNotBuilt;
+    private string? _popUpKey;
     private readonly Action _handleTap;
 
     public Snowman()
@@ -91,6 +95,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
         _evaluate = Evaluate;
         _evaluateZone = c => Evaluate(c);
         _evaluateDrop = EvaluateDrop;
+        _onNotBuilt = scene => ShowPopUp(NotReadyPrefix + scene);
         _handleTap = HandleTap;
     }
 
@@ -150,6 +155,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
     {
         TapEvents.OnTap += _onTap;
         SceneManagerEvents.OnSceneStartUnloading += _onUnloading;
+        SceneDoor.OnNotBuilt += _onNotBuilt;
         // The find-the-objects tutorial's drawing of the snowman hands its tap on to the snowman.
         if (Instance == this) MiniGameTotorial.HintCharacterTap ??= _handleTap;
     }
@@ -158,6 +164,7 @@ public sealed class Snowman : Behaviour, IHintCharacter
     {
         TapEvents.OnTap -= _onTap;
         SceneManagerEvents.OnSceneStartUnloading -= _onUnloading;
+        SceneDoor.OnNotBuilt -= _onNotBuilt;
         if (MiniGameTotorial.HintCharacterTap == _handleTap) MiniGameTotorial.HintCharacterTap = null;
     }
 
@@ -521,6 +528,33 @@ public sealed class Snowman : Behaviour, IHintCharacter
 
     // ---- the go-to-another-place pop-up ---------------------------------------------------------
 
+    /// <summary>The pop-up with a text of its own (a door to a room not built yet); the usual text comes back when it hides.</summary>
+    public void ShowPopUp(string textKey)
+    {
+        var panel = GoToOtherScenePopUp;
+        if (panel == null || panel.GameObject.ActiveSelf) return;
+        var text = goToScenePopUpText?.GetComponent<Zel.Localization.LanguageTextKey>();
+        if (text != null)
+        {
+            _popUpKey ??= text.text_key;
+            text.text_key = textKey;
+            text.Refresh();
+        }
+        ShowPopUp();
+    }
+
+    private void RestorePopUpText()
+    {
+        var text = goToScenePopUpText?.GetComponent<Zel.Localization.LanguageTextKey>();
+        if (_popUpKey == null || text == null) return;
+        text.text_key = _popUpKey;
+        _popUpKey = null;
+        text.Refresh();
+    }
+
+    /// <summary>The text key the pop-up shows now.</summary>
+    public string PopUpTextKey => goToScenePopUpText?.GetComponent<Zel.Localization.LanguageTextKey>()?.text_key ?? "";
+
     public void ShowPopUp()
     {
         Publish(SnowmanHintKind.NothingHere, Vector2.Zero);
@@ -550,7 +584,12 @@ public sealed class Snowman : Behaviour, IHintCharacter
         if (goToScenePopUpBack != null) _backTween = goToScenePopUpBack.FadeTo(0f, 0.5f).SetDelay(0.2f);
         _panelTween.Kill();
         _panelTween = panel.Transform.ScaleTo(Vector3.Zero, 0.5f).SetEase(Ease.InCubic).SetDelay(0.2f)
-            .OnComplete(() => { if (IsAlive(panel)) panel.GameObject.SetActive(false); });
+            .OnComplete(() =>
+            {
+                if (!IsAlive(panel)) return;
+                panel.GameObject.SetActive(false);
+                RestorePopUpText();
+            });
     }
 
     public void HideTableImmediately()

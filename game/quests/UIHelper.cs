@@ -22,7 +22,7 @@ public sealed class UIHelper : Behaviour
     public static readonly Vector2 HiddenPosition = new(0, 60);
     public static readonly Vector2 ShownPosition = Vector2.Zero;
     public const int ShortestMovingText = 5;
-    public const float WonPictureWidth = 140f, WonPictureHeight = 120f;
+    public const float WonPictureWidth = 230f, WonPictureHeight = 200f;
 
     private static UIHelper? _instance;
 
@@ -170,7 +170,7 @@ public sealed class UIHelper : Behaviour
         ItemWinPanel?.SetActive(true);
     }
 
-    /// <summary>Fits a picture in 140 × 120: wide (or square) pictures by width, tall ones by height.</summary>
+    /// <summary>Fits a picture in the won card's window (<see cref="WonPictureWidth"/> × <see cref="WonPictureHeight"/>): wide (or square) pictures by width, tall ones by height.</summary>
     public static Vector2 FitSize(Vector2 size)
     {
         if (size.X <= 0 || size.Y <= 0) return new Vector2(WonPictureWidth, WonPictureWidth);

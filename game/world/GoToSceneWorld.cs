@@ -3,6 +3,7 @@ using Hearth.Physics;
 using Hearth.Storage;
 using SnowyCottage.Game.State;
 using Zel;
+using Zel.Core;
 using Zel.SceneManagement;
 
 namespace SnowyCottage.Game.World;
@@ -40,6 +41,12 @@ public sealed class GoToSceneWorld : Behaviour
 
     public void Tap()
     {
+        // A room not built yet: the door says so (through the snowman) and its first visit is still to come.
+        if (!SceneDoor.InBuild(target, safeTarget))
+        {
+            SceneDoor.OnNotBuilt.Invoke(target);
+            return;
+        }
         if (firstVisit)
         {
             StoredSettings.SetInt(Name, 1);

@@ -25,6 +25,24 @@ public sealed class UIInventoryHandler : Behaviour
     public const float SlotPitch = 100f;
 
     public static readonly Vector2 EmptySlotSize = new(80, 80);
+
+    /// <summary>The longest side of an item's picture in its slot, in canvas units (a bit more than half a pitch).</summary>
+    public const float SlotPictureMax = 55f;
+
+    /// <summary>The smallest tappable square of a shown slot, in canvas units: small pictures are still easy to hold.</summary>
+    public static readonly Vector2 SlotTouchSize = new(75, 75);
+
+    /// <summary>Height of the strip's row above the screen's lower edge, in canvas units.</summary>
+    public const float RowLift = 25f;
+
+    /// <summary>The places the window shows at once.</summary>
+    public const int WindowPlaces = 5;
+
+    /// <summary>The snow cushion under a place of the window, in canvas units.</summary>
+    public static readonly Vector2 PadSize = new(78, 44);
+
+    /// <summary>The scale the slots are drawn at.</summary>
+    public const float SlotScale = 0.7f;
     public static readonly Vector2 CountLabelPosition = new(5, 22);
     public const string MissingText = "####";
 
@@ -39,6 +57,8 @@ public sealed class UIInventoryHandler : Behaviour
     public GameObject? RightArrow, LeftArrow;
     public RectTransform? ItemHintPanel;
     public LanguageTextKey? nameTextKey;
+    /// <summary>The cushions under the window's places, left to right; shown under the places that hold an item.</summary>
+    public Image[]? Pads;
     public float hintShowTime = 3f;
 
     public float AspectRatio { get; private set; }
@@ -75,13 +95,22 @@ public sealed class UIInventoryHandler : Behaviour
     public static float CanvasScaleFor(float aspectRatio, float pixelsPerUnit) =>
         SlotOffset * MoveMultiplierFor(aspectRatio) * pixelsPerUnit / SlotPitch;
 
-    /// <summary>An item's picture in its slot: its own proportions, no bigger than one slot pitch (pictures are drawn at any size).</summary>
+    /// <summary>An item's picture in its slot: its own proportions, its longest side <see cref="SlotPictureMax"/> at most (pictures are drawn at any size).</summary>
     public static Vector2 SlotPictureSize(Vector2 natural)
     {
         if (natural.X <= 0 || natural.Y <= 0) return EmptySlotSize;
-        float k = MathF.Min(1f, SlotPitch / MathF.Max(natural.X, natural.Y));
+        float k = MathF.Min(1f, SlotPictureMax / MathF.Max(natural.X, natural.Y));
         return natural * k;
     }
+
+    /// <summary>World units per canvas unit of the strip on a screen with this width-to-height ratio.</summary>
+    public static float WorldPerCanvasUnit(float aspectRatio) => SlotOffset * MoveMultiplierFor(aspectRatio) / SlotPitch;
+
+    /// <summary>How high the strip's tray reaches above the screen's lower edge, in world units: what stands on the strip stands there.</summary>
+    public static float TrayTop(float aspectRatio) => (RowLift + PadSize.Y / 2) * WorldPerCanvasUnit(aspectRatio);
+
+    /// <summary>Half the width of an item's place (its tappable square) in world units.</summary>
+    public static float PlaceHalfWidth(float aspectRatio) => SlotTouchSize.X * SlotScale / 2 * WorldPerCanvasUnit(aspectRatio);
 
     public int SlotCount => ScrollHolder?.Transform.ChildCount ?? 0;
 
@@ -182,7 +211,7 @@ public sealed class UIInventoryHandler : Behaviour
                 if (collider != null)
                 {
                     collider.Enabled = shown;
-                    if (rect != null) collider.Size = rect.SizeDelta;
+                    if (rect != null) collider.Size = Vector2.Max(rect.SizeDelta, SlotTouchSize);
                 }
                 if (label != null)
                 {
@@ -209,6 +238,15 @@ public sealed class UIInventoryHandler : Behaviour
         }
         Refresh(false);
         UpdateGraphics(0);
+        ShowPads();
+    }
+
+    private void ShowPads()
+    {
+        if (Pads == null || ScrollHolder == null) return;
+        int n = ShownSlotCount();
+        for (int i = 0; i < Pads.Length; i++)
+            if (Pads[i] != null) Pads[i].Enabled = n > WindowPlaces || i < n;
     }
 
     /// <summary>Grows or shrinks the content one slot at a time towards the carried count; may scroll to the end.</summary>

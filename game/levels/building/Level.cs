@@ -30,6 +30,17 @@ public sealed class Level : Placer
     private (float, float, float) _background = (0.04f, 0.08f, 0.19f);
     private MiniGameResult? _win;
     private readonly List<(uint, Scenes)> _usedLater = new();
+    private readonly List<(string, Scenes)> _foreignKeys = new();
+
+    /// <summary>
+    /// <paramref name="keys"/> belong to <paramref name="scene"/>, which is not built yet, and something here
+    /// switches them; the checker lists them as waiting instead of as unknown keys.
+    /// </summary>
+    public Level KeysOf(Scenes scene, params string[] keys)
+    {
+        foreach (var key in keys) _foreignKeys.Add((key, scene));
+        return this;
+    }
 
     /// <summary><paramref name="item"/> is used in <paramref name="scene"/>, which is not built yet; the checker lists it as waiting.</summary>
     public Level UsedIn(ItemDef item, Scenes scene)
@@ -291,6 +302,7 @@ public sealed class Level : Placer
             Specials = _specials.ToArray(),
             Win = _win,
             UsedLater = _usedLater.ToArray(),
+            ForeignKeys = _foreignKeys.ToArray(),
         };
     }
 }

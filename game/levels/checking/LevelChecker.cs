@@ -51,6 +51,7 @@ public sealed class LevelChecker
     public CheckReport Run()
     {
         foreach (var level in _levels) Index(level);
+        foreach (var level in _levels) IndexForeign(level);
         if (Level(_inputs.Start) == null) Fault(_inputs.Start, "start", "the first scene of the game is not a level");
         else Enter(_inputs.Start, "start");
 
@@ -87,6 +88,17 @@ public sealed class LevelChecker
         }
         foreach (var g in level.Groups) Key(g.Key, true);
         foreach (var m in level.Messages) Key(m.Key, m.Active);
+    }
+
+    /// <summary>Keys of scenes not built yet are known as switched off until something switches them; a built scene must have its own.</summary>
+    private void IndexForeign(LevelModel level)
+    {
+        foreach (var (key, scene) in level.ForeignKeys)
+        {
+            if (Built(scene) || _state.ContainsKey(key)) continue;
+            _state[key] = ObjState.Disabled;
+            _waiting.Add($"{level.Scene}: {key} is a key of {scene}, which is not built yet");
+        }
     }
 
     private void Enter(string scene, string how)
@@ -315,15 +327,13 @@ public sealed class LevelChecker
 
     private void Win(LevelModel level, MiniGameResult result, string by)
     {
-        // A game that leads into a scene not written yet hands its keys over to that scene: it waits with it.
-        if (result.Target != Scenes.None && !Built(result.Target))
-        {
-            _waiting.Add($"{level.Scene}: the game at {by} waits for {result.Target}, where it leads");
-            return;
-        }
+        // The win's keys are stored and applied wherever the game returns to, even when the scene it leads
+        // into is not written yet (it then returns to the scene it came from): only the way in waits.
         Apply(result.SetObject, level, by);
         Give(result.SetItem, level, by);
-        if (result.Target != Scenes.None && Level(result.Target.ToString()) is { } target) Enter(target.Scene, $"winning at {by}");
+        if (result.Target == Scenes.None) return;
+        if (Level(result.Target.ToString()) is { } target) Enter(target.Scene, $"winning at {by}");
+        else _waiting.Add($"{level.Scene}: the game at {by} leads into {result.Target}, which is not built yet");
     }
 
     // ---- what never happened -----------------------------------------------------------------
@@ -351,10 +361,16 @@ public sealed class LevelChecker
             foreach (var c in level.CloseUps)
                 if (!_everUsable.Contains(c.Spot)) Fault(level.Scene, "close-up", $"{c.Kind} ({c.Spot}) is never opened");
             foreach (var h in level.Hints)
-                if (!_everUsable.Contains(h.Target)) Fault(level.Scene, "hint", $"the hint at {h.Target} points at something that is never there");
+                if (_everUsable.Contains(h.Target)) continue;
+                else if (WaitingZoneBringing(level, h.Target) is { } zone)
+                    _waiting.Add($"{level.Scene}: the hint at {h.Target} waits with {zone.Key} for {zone.Drop!.WaitsFor}");
+                else Fault(level.Scene, "hint", $"the hint at {h.Target} points at something that is never there");
             for (int i = 0; i < level.IdleStages.Count; i++)
                 foreach (var (thing, _) in level.IdleStages[i].Entries)
-                    if (!_everUsable.Contains(thing)) Fault(level.Scene, "idle hint", $"stage {i + 1} shows {thing}, which is never there");
+                    if (_everUsable.Contains(thing)) continue;
+                    else if (WaitingZoneBringing(level, thing) is { } zone)
+                        _waiting.Add($"{level.Scene}: idle stage {i + 1} shows {thing}, which waits with {zone.Key} for {zone.Drop!.WaitsFor}");
+                    else Fault(level.Scene, "idle hint", $"stage {i + 1} shows {thing}, which is never there");
         }
         foreach (var type in _obtained)
             if (_levels.SelectMany(l => l.UsedLater).FirstOrDefault(u => u.Item == type) is { Scene: not Scenes.None } later && !Built(later.Scene))
@@ -362,6 +378,21 @@ public sealed class LevelChecker
             else if (!_used.Contains(type) && !_levels.Any(l => l.Things.Any(t => t.Drop?.Wants.Contains(type) == true)))
                 Fault(_levels.FirstOrDefault(l => l.Things.Any(t => t.Item?.Item.Type == type))?.Scene ?? "game", "item", $"{Def(type)?.Picture ?? type.ToString(CultureInfo.InvariantCulture)} is picked up but nothing uses it");
     }
+
+    /// <summary>The unfinished zone, waiting for a scene not built yet, that is <paramref name="key"/> or brings it (reveals or switches it on).</summary>
+    private ThingModel? WaitingZoneBringing(LevelModel level, string key)
+    {
+        foreach (var t in level.Things)
+        {
+            if (t.Drop == null || t.Drop.WaitsFor == Scenes.None || Built(t.Drop.WaitsFor) || _wants[t.Drop.Id].Count == 0) continue;
+            if (t.Key == key || t.Tap?.Reveals == key || Switches(t.Tap?.Before, key) || Switches(t.Tap?.After, key)
+                || t.Drop.Reactions.Any(r => Switches(r.Before, key) || Switches(r.After, key))) return t;
+        }
+        return null;
+    }
+
+    private static bool Switches(string? list, string key) =>
+        !string.IsNullOrEmpty(list) && list.Split(new[] { ',', ' ', '\n', '\r', '\t' }, StringSplitOptions.RemoveEmptyEntries).Contains(key);
 
     private void StaticChecks(LevelModel level)
     {

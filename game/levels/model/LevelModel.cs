@@ -29,6 +29,8 @@ public sealed record LevelModel
     public IReadOnlyList<SpecialModel> Specials { get; init; } = Array.Empty<SpecialModel>();
     /// <summary>Items this scene hands out that a scene not built yet will use (item type, that scene).</summary>
     public IReadOnlyList<(uint Item, Scenes Scene)> UsedLater { get; init; } = Array.Empty<(uint, Scenes)>();
+    /// <summary>Keys of scenes not built yet that this scene switches (key, its scene).</summary>
+    public IReadOnlyList<(string Key, Scenes Scene)> ForeignKeys { get; init; } = Array.Empty<(string, Scenes)>();
     /// <summary>For a mini-game scene: what its win hands over, for the checker.</summary>
     public MiniGameResult? Win { get; init; }
 

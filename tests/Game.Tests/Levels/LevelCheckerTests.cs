@@ -96,6 +96,36 @@ public sealed class LevelCheckerTests
         Assert.Empty(later.Waiting);
     }
 
+    [Fact]
+    public void A_board_leading_into_a_room_not_built_yet_still_switches_here_and_what_the_room_brings_waits_with_it()
+    {
+        LevelModel Room(bool declaresKitchenKey)
+        {
+            var room = new Level(Scenes.Room1);
+            var open = room.Door("KitchenOpen", Scenes.Room2, "sandbox/house", (1300, 500), (200, 200)).Hidden();
+            room.Door("Birds", Scenes.BirdsScene, "sandbox/fir", (600, 500), (200, 200))
+                .With("MiniGameDoor", new MiniGameResult("KitchenOpen,KitchenHello", null, Scenes.Room2));
+            var ribbon = room.Item("Ribbon", FixtureCatalogue.Ring, (960, 300)).Hidden();
+            var mouse = room.Drop("Mouse", 1, "sandbox/moon", (960, 500), (200, 200), new[] { FixtureCatalogue.Key }, reveals: ribbon)
+                .Awaits(Scenes.Room2);
+            room.Hint(mouse, FixtureCatalogue.Key).Hint(ribbon).Hint(open).IdleStage(ribbon);
+            if (declaresKitchenKey) room.KeysOf(Scenes.Room2, "KitchenHello");
+            return room.Build();
+        }
+        var inputs = FixtureLevels.Inputs() with { Start = nameof(Scenes.Room1) };
+
+        var report = new LevelChecker(new[] { Room(declaresKitchenKey: true) }, inputs).Run();
+        Assert.True(report.Clean, string.Join("\n", report.Faults));
+        Assert.Contains(report.Route, r => r.Contains("play MiniGameDoor at Birds", StringComparison.Ordinal));
+        Assert.Contains("Room1: KitchenHello is a key of Room2, which is not built yet", report.Waiting);
+        Assert.Contains("Room1: the game at Birds leads into Room2, which is not built yet", report.Waiting);
+        Assert.Contains("Room1: the hint at Ribbon waits with Mouse for Room2", report.Waiting);
+        Assert.Contains("Room1: idle stage 1 shows Ribbon, which waits with Mouse for Room2", report.Waiting);
+
+        var undeclared = new LevelChecker(new[] { Room(declaresKitchenKey: false) }, inputs).Run();
+        Assert.Contains(undeclared.Faults, f => f.Kind == "link" && f.What.Contains("switches KitchenHello, which no level has", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, Action<Level>> BrokenLevels => new()
     {
         { "the name Lamp is used twice", l => { l.Picture("Lamp", "a", (1, 1), (1, 1)); l.Picture("Lamp", "b", (1, 1), (1, 1)); } },

@@ -1,0 +1,7 @@
+namespace SnowyCottage.Tools.Play;
+
+/// <summary>The guides the bot gives the turn to before it asks the snowman, in order.</summary>
+public static class PlayGuides
+{
+    public static IEnumerable<IPlayGuide> All(int seed) => [new TutorialGuide(), new BirdsByMoves()];
+}
