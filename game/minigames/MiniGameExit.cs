@@ -1,11 +1,13 @@
+using Hearth.Animation.Particles;
 using Hearth.Core;
 using Hearth.Scenes;
+using Hearth.Storage;
 using SnowyCottage.Game.State;
-using Zel;
 using Zel.Analytics;
 using Zel.Audio;
 using Zel.Core;
 using Zel.SceneManagement;
+using Zel;
 
 namespace SnowyCottage.Game.MiniGames;
 
@@ -66,4 +68,30 @@ public static class MiniGameExit
 
     /// <summary>Writes nothing itself: calls <paramref name="leave"/> after the celebration, in real time.</summary>
     public static void AfterCelebration(Action leave) => DelayedCallHandler.DelayedCall(leave, CelebrationSeconds);
+
+    /// <summary>
+    /// Counts a replayable board's win: the first stores its toggles for the room and starts the count at 1,
+    /// a later one adds to the count and clears the replay mark. The caller flushes the stored settings.
+    /// </summary>
+    public static void CountWin(string attemptKey, string replayedKey, string wonToggles)
+    {
+        if (StoredSettings.HasKey(attemptKey))
+        {
+            StoredSettings.SetInt(attemptKey, StoredSettings.GetInt(attemptKey) + 1);
+            StoredSettings.SetInt(replayedKey, 0);
+        }
+        else
+        {
+            StoredSettings.SetString(GameManager.SetObjectKey, wonToggles);
+            StoredSettings.SetInt(attemptKey, 1);
+        }
+    }
+
+    /// <summary>The end of a won board: its sparkles and the win sound, then the way to <paramref name="target"/>.</summary>
+    public static void Leave(ParticleSystem? sparkles, Scenes target)
+    {
+        sparkles?.Play();
+        Celebrate();
+        AfterCelebration(() => SwitchTo(target));
+    }
 }

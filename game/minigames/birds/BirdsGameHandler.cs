@@ -153,9 +153,7 @@ public sealed class BirdsGameHandler : BirdsBoard, IHintWinnableGame
         CanUse = false;
         StoredSettings.SetString(State.GameManager.SetObjectKey, WonToggles);
         StoredSettings.Save();
-        if (winParticles != null) winParticles.Play();
-        MiniGameExit.Celebrate();
-        MiniGameExit.AfterCelebration(() => MiniGameExit.SwitchTo(Scenes.Room2));
+        MiniGameExit.Leave(winParticles, Scenes.Room2);
         ZelDebug.Game.Log("You win!");
     }
 

@@ -81,20 +81,9 @@ public sealed class ArtController : Behaviour, IHintWinnableGame, IHintSkippable
     {
         if (_won) return;
         _won = true;
-        if (StoredSettings.HasKey(AttemptKey))
-        {
-            StoredSettings.SetInt(AttemptKey, StoredSettings.GetInt(AttemptKey) + 1);
-            StoredSettings.SetInt(ReplayedKey, 0);
-        }
-        else
-        {
-            StoredSettings.SetString(GameManager.SetObjectKey, WonToggles);
-            StoredSettings.SetInt(AttemptKey, 1);
-        }
+        MiniGameExit.CountWin(AttemptKey, ReplayedKey, WonToggles);
         StoredSettings.Save();
-        if (winParticles != null) winParticles.Play();
-        MiniGameExit.Celebrate();
-        MiniGameExit.AfterCelebration(() => MiniGameExit.SwitchTo(Scenes.Room3));
+        MiniGameExit.Leave(winParticles, Scenes.Room3);
         ZelDebug.Game.Log("You win");
     }
 }

@@ -333,9 +333,7 @@ public sealed class NumbersGameHandler : Behaviour, IHintWinnableGame
             StoredSettings.SetInt(AttemptKey, 1);
         }
         StoredSettings.Save();
-        if (winParticles != null) winParticles.Play();
-        MiniGameExit.Celebrate();
-        MiniGameExit.AfterCelebration(() => MiniGameExit.SwitchTo(Scenes.Room3));
+        MiniGameExit.Leave(winParticles, Scenes.Room3);
         ZelDebug.Game.Log("You Win!");
     }
 

@@ -357,20 +357,9 @@ public sealed class PuzzleGameHandler : Behaviour, IHintWinnableGame, ISlidingPu
         _won = true;
         canMove = false;
         ZelDebug.Game.Log("Win");
-        if (StoredSettings.HasKey(AttemptKey))
-        {
-            StoredSettings.SetInt(AttemptKey, StoredSettings.GetInt(AttemptKey) + 1);
-            StoredSettings.SetInt(ReplayedKey, 0);
-        }
-        else
-        {
-            StoredSettings.SetString(GameManager.SetObjectKey, WonToggles);
-            StoredSettings.SetInt(AttemptKey, 1);
-        }
+        MiniGameExit.CountWin(AttemptKey, ReplayedKey, WonToggles);
         StoredSettings.Save();
-        if (winParticles != null) winParticles.Play();
-        MiniGameExit.Celebrate();
-        MiniGameExit.AfterCelebration(() => MiniGameExit.SwitchTo(Scenes.Room1));
+        MiniGameExit.Leave(winParticles, Scenes.Room1);
         ZelDebug.Game.Log("You win");
     }
 
