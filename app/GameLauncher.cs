@@ -66,10 +66,10 @@ public static class GameLauncher
         try
         {
             ApplyDeviceOptions(options);
-            // The content registers itself and the records read at start-up (project settings, the
-            // advertising preset) are parsed on a worker while the window opens: on a first start the
-            // registration and each first JSON parse cost tens of milliseconds of compiling. Nothing
-            // else touches them until the host is there.
+            // The content registers itself, the start-up methods are searched and the records read at
+            // start-up (project settings, the advertising preset) are parsed on a worker while the window
+            // opens: on a first start each costs tens of milliseconds of compiling and reflection.
+            // Nothing else touches them until the host is there.
             var prepared = Task.Run(PrepareContent);
             using var host = new DesktopHost(new DesktopHostOptions
             {
@@ -117,10 +117,11 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>Registers the content and reads the records the start-up reads; a record that does not read is read again (and reported) by its first user.</summary>
+    /// <summary>Registers the content, finds its start-up methods and reads the records the start-up reads; a record that does not read is read again (and reported) by its first user.</summary>
     private static void PrepareContent()
     {
         ContentStartup.RegisterAll();
+        ContentStartup.FindStartupMethodsAhead();
         try
         {
             _ = ZelSettings.settings;
