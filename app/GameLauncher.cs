@@ -92,7 +92,8 @@ public static class GameLauncher
             int code = host.Run();
             SceneManager.ActiveSceneChanged -= ReportSceneShown;
             // bench/startup reads these two lines.
-            Log.Info($"Window closed after {host.FramesDrawn} frames; first frame {host.FirstFrameSeconds:0.000} s after start");
+            Log.Info($"Window closed after {host.FramesDrawn} frames; first frame {host.FirstFrameSeconds:0.000} s after start " +
+                $"({host.FirstFrameCompilations.Methods} methods compiled on the window's thread before it, in {host.FirstFrameCompilations.Milliseconds:0} ms)");
             Log.Info($"Art: {host.Rasters.Rasterised} rasterised, {host.Rasters.DiskHits} from the disk cache, {host.Rasters.Placeholders} placeholders");
             Log.Info($"Textures: {host.Textures.Count}, {host.Textures.Bytes / (1024 * 1024)} MB");
             Log.Info($"Peak memory {PeakMegabytes()} MB{ResidentBreakdown()}");
