@@ -55,9 +55,14 @@ public static class ContentStartup
             Log.Warning("No scenes are registered; the window stays empty");
             return true;
         }
-        ZelStartup.Boot(typeof(ContentRegistry).Assembly);
+        ZelStartup.Boot(StartupAssemblies);
         return true;
     }
+
+    /// <summary>Searches the start-up methods that <see cref="Boot"/> runs now (a window start does it on a worker while its window opens).</summary>
+    public static void FindStartupMethodsAhead() => ZelStartup.FindMethodsAhead(StartupAssemblies);
+
+    private static readonly System.Reflection.Assembly[] StartupAssemblies = { typeof(ContentRegistry).Assembly };
 
     /// <summary>
     /// A developer start in a game scene: the menu and the opening film normally bring the game's root, so

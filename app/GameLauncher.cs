@@ -66,11 +66,11 @@ public static class GameLauncher
         try
         {
             ApplyDeviceOptions(options);
-            ContentStartup.RegisterAll();
-            if (ContentStartup.UnknownScene(options.Scene) is { } unknown) return CommandLine.Refuse(unknown);
-            // The project settings are read while the window opens: the first parse of their JSON costs
-            // tens of milliseconds. Nothing else touches them until the host is there.
-            var settings = Task.Run(() => _ = ZelSettings.settings);
+            // The content registers itself, the start-up methods are searched and the records read at
+            // start-up (project settings, the advertising preset) are parsed on a worker while the window
+            // opens: on a first start each costs tens of milliseconds of compiling and reflection.
+            // Nothing else touches them until the host is there.
+            var prepared = Task.Run(PrepareContent);
             using var host = new DesktopHost(new DesktopHostOptions
             {
                 Width = options.Width ?? 1280,
@@ -83,14 +83,17 @@ public static class GameLauncher
                 ScreenshotPath = options.ScreenshotPath,
                 IsSettled = ContentStartup.IsSettled,
             });
-            try { settings.Wait(); } catch (AggregateException) { /* the start-up reads them again and says what is wrong */ }
+            prepared.GetAwaiter().GetResult();
+            // An unknown scene is only known once the content is registered; the window then closes at once.
+            if (ContentStartup.UnknownScene(options.Scene) is { } unknown) return CommandLine.Refuse(unknown);
             Engine.Start(host);
             SceneManager.ActiveSceneChanged += ReportSceneShown;
             if (!ContentStartup.Boot(options.Scene)) return 1;
             int code = host.Run();
             SceneManager.ActiveSceneChanged -= ReportSceneShown;
             // bench/startup reads these two lines.
-            Log.Info($"Window closed after {host.FramesDrawn} frames; first frame {host.FirstFrameSeconds:0.000} s after start");
+            Log.Info($"Window closed after {host.FramesDrawn} frames; first frame {host.FirstFrameSeconds:0.000} s after start " +
+                $"({host.FirstFrameCompilations.Methods} methods compiled on the window's thread before it, in {host.FirstFrameCompilations.Milliseconds:0} ms)");
             Log.Info($"Art: {host.Rasters.Rasterised} rasterised, {host.Rasters.DiskHits} from the disk cache, {host.Rasters.Placeholders} placeholders");
             Log.Info($"Textures: {host.Textures.Count}, {host.Textures.Bytes / (1024 * 1024)} MB");
             Log.Info($"Peak memory {PeakMegabytes()} MB{ResidentBreakdown()}");
@@ -112,6 +115,22 @@ public static class GameLauncher
         {
             ResetDeviceOptions();
             Log.SetSink(LogFile.ToConsole);
+        }
+    }
+
+    /// <summary>Registers the content, finds its start-up methods and reads the records the start-up reads; a record that does not read is read again (and reported) by its first user.</summary>
+    private static void PrepareContent()
+    {
+        ContentStartup.RegisterAll();
+        ContentStartup.FindStartupMethodsAhead();
+        try
+        {
+            _ = ZelSettings.settings;
+            _ = Zel.ADS.Mediation.MediationPreset.Current;
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"Start-up records could not be read ahead: {ex.Message}");
         }
     }
 

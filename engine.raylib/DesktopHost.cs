@@ -38,6 +38,8 @@ public sealed class DesktopHost : IHost, IDisposable
     public int FramesDrawn { get; private set; }
     /// <summary>Seconds from the start of the process to the end of the first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
+    /// <summary>Methods compiled at run time on the window's thread before the first frame was shown, and the milliseconds spent on them.</summary>
+    public (long Methods, double Milliseconds) FirstFrameCompilations { get; private set; }
     /// <summary>True when the requested screenshot was written.</summary>
     public bool ScreenshotSaved { get; private set; }
     public RasterCache Rasters => _rasters;
@@ -167,7 +169,12 @@ public sealed class DesktopHost : IHost, IDisposable
         _capturePath = null;
         Raylib_cs.Raylib.EndDrawing();
         FramesDrawn++;
-        if (FramesDrawn == 1) FirstFrameSeconds = SinceProcessStart();
+        if (FramesDrawn == 1)
+        {
+            FirstFrameSeconds = SinceProcessStart();
+            FirstFrameCompilations = (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true),
+                System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds);
+        }
     }
 
     /// <summary>Draws this frame with <paramref name="draw"/> (width, height) instead of a draw list: the draw benchmark's plain reference.</summary>

@@ -30,7 +30,7 @@ public static class ZelStartup
         AwakeStatic.enabled = ZelSettings.settings.static_awake_initialization;
         FadeScreenTemplate.RegisterIfMissing();
         NextFrameCall.CheckAgent(); // platform threads may queue calls before anything else made it
-        var methods = FindMethods(assemblies);
+        var methods = TakeMethodsFoundAhead(assemblies) ?? FindMethods(assemblies);
         RunPhase(methods, StartupPhase.BeforeFirstSceneLoad);
         Scene? first = null;
         if (!string.IsNullOrEmpty(sceneName)) first = SceneManager.LoadScene(sceneName);
@@ -63,15 +63,48 @@ public static class ZelStartup
         }
     }
 
+    private static (HashSet<Assembly> Searched, List<MethodInfo> Methods)? _foundAhead;
+
+    /// <summary>
+    /// Looks for the start-up methods now, on any thread (a window start does it on a worker while its
+    /// window opens: the search reads every type of the assemblies, tens of milliseconds on a first
+    /// start). The next <see cref="Boot(Assembly[])"/> takes them when it would search the same assemblies.
+    /// </summary>
+    public static void FindMethodsAhead(params Assembly[] assemblies)
+    {
+        var searched = SearchedAssemblies(assemblies);
+        var found = FindMethodsIn(searched);
+        lock (typeof(ZelStartup)) _foundAhead = (searched, found);
+    }
+
+    /// <summary>The methods found ahead, once, when the assemblies to search are still those searched then; else null.</summary>
+    internal static List<MethodInfo>? TakeMethodsFoundAhead(params Assembly[] assemblies)
+    {
+        (HashSet<Assembly> Searched, List<MethodInfo> Methods)? ahead;
+        lock (typeof(ZelStartup))
+        {
+            ahead = _foundAhead;
+            _foundAhead = null;
+        }
+        if (ahead is not { } a) return null;
+        return a.Searched.SetEquals(SearchedAssemblies(assemblies)) ? a.Methods : null;
+    }
+
     /// <summary>The marked static parameterless methods of the framework, the given and the loaded assemblies that use it.</summary>
-    public static List<MethodInfo> FindMethods(params Assembly[] extra)
+    public static List<MethodInfo> FindMethods(params Assembly[] extra) => FindMethodsIn(SearchedAssemblies(extra));
+
+    private static HashSet<Assembly> SearchedAssemblies(Assembly[] extra)
     {
         var own = typeof(ZelStartup).Assembly;
         var assemblies = new HashSet<Assembly> { own };
         foreach (var a in extra) if (a != null) assemblies.Add(a);
         foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
             if (UsesFramework(a, own)) assemblies.Add(a);
+        return assemblies;
+    }
 
+    private static List<MethodInfo> FindMethodsIn(HashSet<Assembly> assemblies)
+    {
         var found = new List<MethodInfo>();
         foreach (var a in assemblies)
         {

@@ -116,6 +116,32 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void StartUpMethodsFoundAheadServeOneStartOfTheSameAssemblies()
+    {
+        var content = typeof(InitScene).Assembly;
+        // Taken once, and equal to a search made then.
+        ZelStartup.FindMethodsAhead(content);
+        var ahead = ZelStartup.TakeMethodsFoundAhead(content);
+        Assert.NotNull(ahead);
+        Assert.Equal(ZelStartup.FindMethods(content), ahead);
+        Assert.Contains(ahead!, m => m.DeclaringType == typeof(PhaseProbe) && m.Name == nameof(PhaseProbe.Before));
+        Assert.Null(ZelStartup.TakeMethodsFoundAhead(content));
+
+        // A start that would search another set of assemblies searches again.
+        ZelStartup.FindMethodsAhead(content);
+        Assert.Null(ZelStartup.TakeMethodsFoundAhead(content, typeof(System.Text.Json.JsonSerializer).Assembly));
+
+        // A start after the search ahead takes it and runs both phases from it.
+        PhaseProbe.Calls.Clear();
+        ZelStartup.FindMethodsAhead(content);
+        using var game = ZelGame.Start();
+        Assert.Null(ZelStartup.TakeMethodsFoundAhead(content));
+        Assert.Equal(new[] { "before:Untitled", "after:InitScene" }, PhaseProbe.Calls);
+        game.Settle();
+        Assert.Equal("MainMenu", game.ActiveScene);
+    }
+
+    [Fact]
     public void TheSettingsRecordIsOurs()
     {
         ZelGame.Fresh();
