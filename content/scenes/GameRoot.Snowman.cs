@@ -1,10 +1,11 @@
 using System.Numerics;
-using Hearth.Animation;
 using Hearth.Animation.Particles;
+using Hearth.Animation;
 using Hearth.Core;
 using Hearth.Physics;
 using Hearth.Render;
 using Hearth.UI;
+using SnowyCottage.Game.Levels.Instancing;
 using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.World;
 using Zel.Localization;
@@ -286,16 +287,8 @@ public static partial class GameRoot
     private static Canvas UiCanvas(GameObject parent, string name, Camera camera, int order)
     {
         var go = Child(parent, name);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenCamera;
-        canvas.WorldCamera = camera;
-        canvas.SortingOrder = order;
+        var canvas = DesignSpace.ScreenCanvas(go, camera, order);
         canvas.SortingLayerName = UiLayer;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1920, 1080);
-        scaler.MatchWidthOrHeight = 1f;
-        RectTransform.Of(go);
         return canvas;
     }
 

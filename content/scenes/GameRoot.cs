@@ -2,6 +2,7 @@ using System.Numerics;
 using Hearth.Core;
 using Hearth.Render;
 using Hearth.UI;
+using SnowyCottage.Game.Levels.Instancing;
 using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.State;
 using SnowyCottage.Game.World;
@@ -142,16 +143,8 @@ public static partial class GameRoot
     {
         var canvasObject = Child(root, "MessageCanvas");
         canvasObject.SetActive(false);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenCamera;
-        canvas.WorldCamera = camera;
-        canvas.SortingOrder = 120;
         // Drawn for a 1920×1080 screen and scaled with the window's height, like the snowman.
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1920, 1080);
-        scaler.MatchWidthOrHeight = 1f;
-        RectTransform.Of(canvasObject);
+        var canvas = DesignSpace.ScreenCanvas(canvasObject, camera, 120);
 
         // The thought: a parchment banner hanging from the top edge, just out of sight while hidden.
         var top = Rect("TopHintPanel", canvasObject.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(1200, 60), UIHelper.HiddenPosition);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hearth.Core;
 using Hearth.Render;
 using Hearth.UI;
+using SnowyCottage.Game.Levels.Instancing;
 using SnowyCottage.Game.MiniGames.Decorations;
 using static SnowyCottage.Content.Scenes.MiniGameArt;
 
@@ -22,15 +23,7 @@ public static class Garland
     {
         var go = new GameObject("ChristmassLights");
         go.SetActive(false);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenCamera;
-        canvas.WorldCamera = camera;
-        canvas.SortingOrder = order;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1920, 1080);
-        scaler.MatchWidthOrHeight = 1f;
-        RectTransform.Of(go);
+        var canvas = DesignSpace.ScreenCanvas(go, camera, order);
 
         var wire = RectTransform.Create("Wire", go.Transform);
         wire.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));

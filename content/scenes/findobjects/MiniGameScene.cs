@@ -7,6 +7,7 @@ using Hearth.Scenes;
 using Hearth.Storage;
 using Hearth.UI;
 using SnowyCottage.Content.Items;
+using SnowyCottage.Game.Levels.Instancing;
 using SnowyCottage.Game.Menus;
 using SnowyCottage.Game.MiniGames.FindObjects;
 using Zel.Localization;
@@ -153,15 +154,7 @@ public sealed class MiniGameScene : SceneDefinition
     private static void BuildWordList(MiniGameManager manager, int words, Camera camera)
     {
         var canvasObject = new GameObject("WordList");
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenCamera;
-        canvas.WorldCamera = camera;
-        canvas.SortingOrder = 100;
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1920, 1080);
-        scaler.MatchWidthOrHeight = 1f;
-        RectTransform.Of(canvasObject);
+        var canvas = DesignSpace.ScreenCanvas(canvasObject, camera, 100);
 
         var layout = Strip(1080f * camera.Aspect, words);
         var strip = GameRoot.Rect("Strip", canvasObject.Transform, Vector2.Zero, Vector2.Zero, layout.Size, layout.Centre);

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Hearth.Core;
+using Hearth.Render;
+using Hearth.UI;
 
 namespace SnowyCottage.Game.Levels.Instancing;
 
@@ -12,4 +15,22 @@ public static class DesignSpace
     public static Vector2 ToPixels(Vector2 world) => new(world.X * PixelsPerUnit + Width / 2, Height / 2 - world.Y * PixelsPerUnit);
 
     public static Vector2 ToUnits(Vector2 sizePx) => sizePx / PixelsPerUnit;
+
+    /// <summary>
+    /// Makes <paramref name="go"/> a canvas drawn through <paramref name="camera"/> for the 1920×1080
+    /// design screen and scaled with the window's height, at <paramref name="order"/>.
+    /// </summary>
+    public static Canvas ScreenCanvas(GameObject go, Camera? camera, int order)
+    {
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenCamera;
+        canvas.WorldCamera = camera;
+        canvas.SortingOrder = order;
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(Width, Height);
+        scaler.MatchWidthOrHeight = 1f;
+        RectTransform.Of(go);
+        return canvas;
+    }
 }

@@ -18,15 +18,7 @@ public static class LevelScreen
     {
         if (model.ScreenDoors.Count == 0 && model.Messages.Count == 0) return;
         var go = new GameObject("SceneCanvas");
-        var canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenCamera;
-        canvas.WorldCamera = camera;
-        canvas.SortingOrder = CanvasOrder;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1920, 1080);
-        scaler.MatchWidthOrHeight = 1f;
-        RectTransform.Of(go);
+        var canvas = DesignSpace.ScreenCanvas(go, camera, CanvasOrder);
         objects.Canvas = go;
 
         foreach (var door in model.ScreenDoors)

@@ -7,7 +7,6 @@ using Hearth.Storage;
 using Hearth.Tweening;
 using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.State;
-using SnowyCottage.Game.Quests;
 using SnowyCottage.Game.World;
 using Zel;
 using Zel.Audio;
