@@ -63,7 +63,7 @@ public sealed class PlaythroughCommand : IToolCommand
         {
             using var game = GameSession.Start(dataDir, levels, scene);
             using var camera = shots == null ? null : new SceneShots(shots, game.Runner.Host);
-            var bot = new PlaythroughBot(game, seed, until, frames, PlayGuides.All(seed), camera == null ? null : camera.Take);
+            var bot = new PlaythroughBot(game, seed, until, frames, PlayGuides.All(), camera == null ? null : camera.Take);
             var report = bot.Run();
             Console.WriteLine(report.Describe());
             if (camera != null) Console.WriteLine($"  pictures: {camera.Written.Count} in {Path.GetFullPath(shots!)}");

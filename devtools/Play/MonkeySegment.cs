@@ -58,7 +58,7 @@ public sealed class MonkeySegment(int seed, long frames, string dataDir, string?
     {
         double r = _rng.NextDouble();
         if (r < 0.55) finger.Tap(Target());
-        else if (r < 0.65) HoldThere(game, finger, Target(), 0.2f + (float)_rng.NextDouble() * 1.3f);
+        else if (r < 0.65) finger.Hold(Target(), 0.2f + (float)_rng.NextDouble() * 1.3f);
         else if (r < 0.85)
         {
             var slots = ScreenLook.Slots();
@@ -68,8 +68,6 @@ public sealed class MonkeySegment(int seed, long frames, string dataDir, string?
         else game.RunFor(0.1f + (float)_rng.NextDouble() * 2.4f);
         game.RunFrames(1 + _rng.Next(20));
     }
-
-    private static void HoldThere(GameSession game, Finger finger, Vector2 at, float seconds) => finger.Hold(at, seconds);
 
     /// <summary>A point on the screen: mostly something that answers a tap.</summary>
     private Vector2 Target()

@@ -34,6 +34,7 @@ public sealed class PlaythroughBot
     private readonly Action<string>? _onSceneOrDeadEnd;
     private readonly List<IPlayGuide> _guides;
     private readonly Dictionary<string, int> _doorTurn = new();
+    private readonly Random _rng;
     private readonly HashSet<string> _visited = new();
     private readonly HashSet<Scenes> _triedUnbuilt = new();
     private string _lastHint = "none yet";
@@ -54,6 +55,7 @@ public sealed class PlaythroughBot
         _guides = guides?.ToList() ?? new List<IPlayGuide>();
         _onSceneOrDeadEnd = onSceneOrDeadEnd;
         Report = new PlaythroughReport { Seed = seed };
+        _rng = new Random(seed);
     }
 
     public PlaythroughReport Run()
@@ -296,7 +298,8 @@ public sealed class PlaythroughBot
         // The way home to the menu is not a way on.
         var doors = ScreenLook.Doors().Where(d => d.Target != Scenes.MainMenu).ToList();
         if (doors.Count == 0) return;
-        _doorTurn.TryGetValue(scene, out int turn);
+        // The seed decides which door a scene's round of tries starts at.
+        if (!_doorTurn.TryGetValue(scene, out int turn)) turn = _rng.Next(doors.Count);
         _doorTurn[scene] = turn + 1;
         var door = doors[turn % doors.Count];
         if (door.Target is { } target && Hearth.Scenes.SceneManager.GetDefinition(target.ToString()) == null) _triedUnbuilt.Add(target);
