@@ -63,6 +63,7 @@ public static class GameLauncher
         using var logFile = new LogFile(Paths.PersistentDataPath);
         Log.SetSink(logFile.Write);
         Log.Info($"{Title} starting; data in {Paths.PersistentDataPath}");
+        StartupTimeline.Mark("log open");
         try
         {
             ApplyDeviceOptions(options);
@@ -84,11 +85,14 @@ public static class GameLauncher
                 IsSettled = ContentStartup.IsSettled,
             });
             prepared.GetAwaiter().GetResult();
+            StartupTimeline.Mark("content ready");
             // An unknown scene is only known once the content is registered; the window then closes at once.
             if (ContentStartup.UnknownScene(options.Scene) is { } unknown) return CommandLine.Refuse(unknown);
             Engine.Start(host);
+            StartupTimeline.Mark("engine started");
             SceneManager.ActiveSceneChanged += ReportSceneShown;
             if (!ContentStartup.Boot(options.Scene)) return 1;
+            StartupTimeline.Mark("booted");
             int code = host.Run();
             SceneManager.ActiveSceneChanged -= ReportSceneShown;
             // bench/startup reads these two lines.
@@ -121,10 +125,17 @@ public static class GameLauncher
     /// <summary>Registers the content, finds its start-up methods and reads the records the start-up reads; a record that does not read is read again (and reported) by its first user.</summary>
     private static void PrepareContent()
     {
+        // The first record type read builds the JSON reader's machinery, the longest of these steps:
+        // it runs beside the registering and the search.
+        var records = Task.Run(() => JsonRecords.Prepare(typeof(ProjectSettingsContainer), typeof(Zel.ADS.Mediation.MediationPreset)));
         ContentStartup.RegisterAll();
+        StartupTimeline.Mark("content registered");
         ContentStartup.FindStartupMethodsAhead();
+        StartupTimeline.Mark("start-up methods found");
         try
         {
+            records.GetAwaiter().GetResult();
+            StartupTimeline.Mark("records prepared");
             _ = ZelSettings.settings;
             _ = Zel.ADS.Mediation.MediationPreset.Current;
         }

@@ -75,11 +75,16 @@ public sealed class DesktopHost : IHost, IDisposable
             if (!cache.HasCachedFiles) cache.WarmUp();
             return cache;
         });
+        // The icon's picture is made while the window opens: its first content hash loads the system's
+        // cryptography library, milliseconds better spent off the window's thread.
+        var iconTexture = options.IconSvg is { } iconSvg ? Task.Run(() => Texture.FromSvg("window icon", iconSvg, 64, 64)) : null;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.Fps == null) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         int w = Math.Max(DesktopHostOptions.MinWidth, options.Width), h = Math.Max(DesktopHostOptions.MinHeight, options.Height);
+        StartupTimeline.Mark("window asked");
         Raylib_cs.Raylib.InitWindow(w, h, options.Title);
+        StartupTimeline.Mark("window open");
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             rasters.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
@@ -103,10 +108,11 @@ public sealed class DesktopHost : IHost, IDisposable
         // Most UI lines are 30–50 px on a 1080-pixel screen.
         _text.Preload(40f * _height / 1080f * _text.Regular.BandHeight);
         _renderer = new DrawListRenderer(_textures, _text);
-        if (options.IconSvg != null) _icon = RasterIcon(options.IconSvg);
+        if (iconTexture != null) _icon = RasterIcon(iconTexture);
         // The audio device opens on a worker, so the first frame does not wait for it; sound starts
         // with the frame that finds it open.
         if (options.Audio) _audioOpening = Task.Run(AudioOutput.Open);
+        StartupTimeline.Mark("host ready");
     }
 
     /// <summary>
@@ -143,6 +149,7 @@ public sealed class DesktopHost : IHost, IDisposable
             }
 
             _presented = false;
+            if (FramesDrawn == 0) StartupTimeline.Mark("first frame begun");
             try { frame(dt); }
             catch (Exception ex) { Log.Exception(ex, "frame"); }
             if (!_presented) Present(EmptyList);
@@ -162,6 +169,7 @@ public sealed class DesktopHost : IHost, IDisposable
     public void Present(DrawList list)
     {
         _presented = true;
+        if (FramesDrawn == 0) StartupTimeline.Mark("first frame drawn");
         Raylib_cs.Raylib.BeginDrawing();
         _renderer.Draw(list, _width, _height);
         if (_captureThisFrame) SaveScreenshot(_options.ScreenshotPath!);
@@ -174,6 +182,8 @@ public sealed class DesktopHost : IHost, IDisposable
             FirstFrameSeconds = SinceProcessStart();
             FirstFrameCompilations = (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true),
                 System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds);
+            StartupTimeline.Mark("first frame shown");
+            if (StartupTimeline.Close() is { } timeline) Log.Info($"Start-up, seconds after the process started: {timeline}");
         }
     }
 
@@ -286,15 +296,11 @@ public sealed class DesktopHost : IHost, IDisposable
         _height = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
     }
 
-    private Task<RasterImage?> RasterIcon(string svg)
+    private Task<RasterImage?> RasterIcon(Task<Texture> texture) => texture.ContinueWith(made =>
     {
-        var texture = Texture.FromSvg("window icon", svg, 64, 64);
-        return Task.Run(() =>
-        {
-            var image = _rasters.RasterNow(texture, 64, 64);
-            return image.IsPlaceholder ? null : image;
-        });
-    }
+        var image = _rasters.RasterNow(made.Result, 64, 64);
+        return image.IsPlaceholder ? null : image;
+    }, TaskScheduler.Default);
 
     private void AdoptAudioWhenOpen()
     {

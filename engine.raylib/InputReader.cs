@@ -36,8 +36,10 @@ internal static class InputReader
             var key = KeyMap.From(code);
             if (key != Key.None) frame.KeysPressed.Add(key);
         }
-        foreach (var (raylibKey, key) in KeyMap.Pairs)
+        for (int i = 0; i < KeyMap.RaylibKeys.Length; i++)
         {
+            KeyboardKey raylibKey = KeyMap.RaylibKeys[i];
+            Key key = KeyMap.Keys[i];
             if (Raylib_cs.Raylib.IsKeyDown(raylibKey)) frame.KeysHeld.Add(key);
             else if (!IsHeldByTwin(raylibKey, key)) frame.KeysHeld.Remove(key);
         }

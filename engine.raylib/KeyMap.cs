@@ -3,31 +3,55 @@ using Raylib_cs;
 
 namespace Hearth.Raylib;
 
-/// <summary>Raylib key codes of the keys the engine knows.</summary>
+/// <summary>
+/// Raylib key codes of the keys the engine knows. Plain arrays, not lists of pairs or a dictionary:
+/// collections of these value types would be compiled at run time on every start.
+/// </summary>
 internal static class KeyMap
 {
-    public static readonly (KeyboardKey Raylib, Key Key)[] Pairs = Build();
+    /// <summary>Raylib's key and the engine's key at the same index; Enter has two Raylib keys.</summary>
+    public static readonly KeyboardKey[] RaylibKeys;
+    public static readonly Key[] Keys;
 
-    private static (KeyboardKey, Key)[] Build()
+    // Raylib's key codes are below 400 (the last is the keypad's equals key, 336).
+    private static readonly Key[] ByCode = new Key[400];
+
+    static KeyMap()
     {
-        var list = new List<(KeyboardKey, Key)>
+        KeyboardKey[] named =
         {
-            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
-            (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Tab, Key.Tab),
-            (KeyboardKey.Space, Key.Space), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
-            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
-            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
-            (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
+            KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Backspace, KeyboardKey.Delete,
+            KeyboardKey.Tab, KeyboardKey.Space, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
+            KeyboardKey.Home, KeyboardKey.End, KeyboardKey.LeftShift, KeyboardKey.RightShift, KeyboardKey.LeftControl,
+            KeyboardKey.RightControl, KeyboardKey.LeftAlt, KeyboardKey.RightAlt,
         };
-        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, Key.F1 + i));
-        for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, Key.A + i));
-        for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
-        return list.ToArray();
+        Key[] namedKeys =
+        {
+            Key.Escape, Key.Enter, Key.Enter, Key.Backspace, Key.Delete,
+            Key.Tab, Key.Space, Key.Left, Key.Right, Key.Up, Key.Down,
+            Key.Home, Key.End, Key.LeftShift, Key.RightShift, Key.LeftControl,
+            Key.RightControl, Key.LeftAlt, Key.RightAlt,
+        };
+        // Then the runs: F1–F12, A–Z and the digits.
+        int total = named.Length + 12 + 26 + 10, at = named.Length;
+        RaylibKeys = new KeyboardKey[total];
+        Keys = new Key[total];
+        named.CopyTo(RaylibKeys, 0);
+        namedKeys.CopyTo(Keys, 0);
+        void Run(KeyboardKey raylib, Key key, int count)
+        {
+            for (int i = 0; i < count; i++, at++)
+            {
+                RaylibKeys[at] = raylib + i;
+                Keys[at] = key + i;
+            }
+        }
+        Run(KeyboardKey.F1, Key.F1, 12);
+        Run(KeyboardKey.A, Key.A, 26);
+        Run(KeyboardKey.Zero, Key.Digit0, 10);
+        // The first pair of a code wins.
+        for (int i = total - 1; i >= 0; i--) ByCode[(int)RaylibKeys[i]] = Keys[i];
     }
 
-    private static readonly Dictionary<int, Key> ByCode = Pairs
-        .GroupBy(p => (int)p.Raylib).ToDictionary(g => g.Key, g => g.First().Key);
-
-    public static Key From(int raylibKey) => ByCode.TryGetValue(raylibKey, out var k) ? k : Key.None;
+    public static Key From(int raylibKey) => raylibKey >= 0 && raylibKey < ByCode.Length ? ByCode[raylibKey] : Key.None;
 }

@@ -11,7 +11,10 @@ namespace Hearth.Core;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    private static readonly ConcurrentDictionary<Type, (bool update, bool late)> Overrides = new();
+    // Values are shared objects, not tuples, so the cache's code comes precompiled with the library.
+    private static readonly ConcurrentDictionary<Type, Overridden> Overrides = new();
+
+    private sealed record Overridden(bool Update, bool Late);
 
     private bool _enabled = true;
     internal bool Awoken;
@@ -26,9 +29,11 @@ public abstract class Behaviour : Component
 
     protected Behaviour()
     {
-        (HasUpdate, HasLateUpdate) = Overrides.GetOrAdd(GetType(), static t => (
+        var overridden = Overrides.GetOrAdd(GetType(), static t => new Overridden(
             t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour),
             t.GetMethod(nameof(LateUpdate), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour)));
+        HasUpdate = overridden.Update;
+        HasLateUpdate = overridden.Late;
     }
 
     public bool Enabled

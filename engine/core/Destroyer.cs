@@ -5,18 +5,21 @@ internal sealed class Destroyer
 {
     private readonly List<EngineObject> _queue = new();
     private readonly List<EngineObject> _working = new();
-    private readonly List<(EngineObject obj, float at)> _timed = new();
+    private readonly List<TimedDestroy> _timed = new();
+
+    // An object rather than a tuple: a list of our own value type would be compiled on every start.
+    private sealed record TimedDestroy(EngineObject Obj, float At);
 
     public void Enqueue(EngineObject obj) => _queue.Add(obj);
 
-    public void DestroyLater(EngineObject obj, float delay) => _timed.Add((obj, Time.TimeSeconds + delay));
+    public void DestroyLater(EngineObject obj, float delay) => _timed.Add(new TimedDestroy(obj, Time.TimeSeconds + delay));
 
     public void Flush()
     {
         for (int i = _timed.Count - 1; i >= 0; i--)
         {
-            if (_timed[i].at > Time.TimeSeconds) continue;
-            var obj = _timed[i].obj;
+            if (_timed[i].At > Time.TimeSeconds) continue;
+            var obj = _timed[i].Obj;
             _timed.RemoveAt(i);
             EngineObject.Destroy(obj);
         }

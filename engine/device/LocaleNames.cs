@@ -7,24 +7,27 @@ namespace Hearth.Device;
 /// </summary>
 public static class LocaleNames
 {
-    private static readonly Dictionary<string, SystemLanguage> ByCode = new(StringComparer.OrdinalIgnoreCase)
+    // A switch, not a dictionary: a dictionary of this enum is compiled at run time, and the device's
+    // language is read on every start.
+    private static SystemLanguage ByCode(string code) => code.ToLowerInvariant() switch
     {
-        ["af"] = SystemLanguage.Afrikaans, ["ar"] = SystemLanguage.Arabic, ["eu"] = SystemLanguage.Basque,
-        ["be"] = SystemLanguage.Belarusian, ["bg"] = SystemLanguage.Bulgarian, ["ca"] = SystemLanguage.Catalan,
-        ["cs"] = SystemLanguage.Czech, ["da"] = SystemLanguage.Danish, ["nl"] = SystemLanguage.Dutch,
-        ["en"] = SystemLanguage.English, ["et"] = SystemLanguage.Estonian, ["fo"] = SystemLanguage.Faroese,
-        ["fi"] = SystemLanguage.Finnish, ["fr"] = SystemLanguage.French, ["de"] = SystemLanguage.German,
-        ["el"] = SystemLanguage.Greek, ["he"] = SystemLanguage.Hebrew, ["iw"] = SystemLanguage.Hebrew,
-        ["hu"] = SystemLanguage.Hungarian, ["is"] = SystemLanguage.Icelandic, ["id"] = SystemLanguage.Indonesian,
-        ["in"] = SystemLanguage.Indonesian, ["it"] = SystemLanguage.Italian, ["ja"] = SystemLanguage.Japanese,
-        ["ko"] = SystemLanguage.Korean, ["lv"] = SystemLanguage.Latvian, ["lt"] = SystemLanguage.Lithuanian,
-        ["no"] = SystemLanguage.Norwegian, ["nb"] = SystemLanguage.Norwegian, ["nn"] = SystemLanguage.Norwegian,
-        ["pl"] = SystemLanguage.Polish, ["pt"] = SystemLanguage.Portuguese, ["ro"] = SystemLanguage.Romanian,
-        ["ru"] = SystemLanguage.Russian, ["sh"] = SystemLanguage.SerboCroatian, ["sr"] = SystemLanguage.SerboCroatian,
-        ["hr"] = SystemLanguage.SerboCroatian, ["bs"] = SystemLanguage.SerboCroatian, ["sk"] = SystemLanguage.Slovak,
-        ["sl"] = SystemLanguage.Slovenian, ["es"] = SystemLanguage.Spanish, ["sv"] = SystemLanguage.Swedish,
-        ["th"] = SystemLanguage.Thai, ["tr"] = SystemLanguage.Turkish, ["uk"] = SystemLanguage.Ukrainian,
-        ["vi"] = SystemLanguage.Vietnamese, ["hi"] = SystemLanguage.Hindi,
+        "af" => SystemLanguage.Afrikaans, "ar" => SystemLanguage.Arabic, "eu" => SystemLanguage.Basque,
+        "be" => SystemLanguage.Belarusian, "bg" => SystemLanguage.Bulgarian, "ca" => SystemLanguage.Catalan,
+        "cs" => SystemLanguage.Czech, "da" => SystemLanguage.Danish, "nl" => SystemLanguage.Dutch,
+        "en" => SystemLanguage.English, "et" => SystemLanguage.Estonian, "fo" => SystemLanguage.Faroese,
+        "fi" => SystemLanguage.Finnish, "fr" => SystemLanguage.French, "de" => SystemLanguage.German,
+        "el" => SystemLanguage.Greek, "he" => SystemLanguage.Hebrew, "iw" => SystemLanguage.Hebrew,
+        "hu" => SystemLanguage.Hungarian, "is" => SystemLanguage.Icelandic, "id" => SystemLanguage.Indonesian,
+        "in" => SystemLanguage.Indonesian, "it" => SystemLanguage.Italian, "ja" => SystemLanguage.Japanese,
+        "ko" => SystemLanguage.Korean, "lv" => SystemLanguage.Latvian, "lt" => SystemLanguage.Lithuanian,
+        "no" => SystemLanguage.Norwegian, "nb" => SystemLanguage.Norwegian, "nn" => SystemLanguage.Norwegian,
+        "pl" => SystemLanguage.Polish, "pt" => SystemLanguage.Portuguese, "ro" => SystemLanguage.Romanian,
+        "ru" => SystemLanguage.Russian, "sh" => SystemLanguage.SerboCroatian, "sr" => SystemLanguage.SerboCroatian,
+        "hr" => SystemLanguage.SerboCroatian, "bs" => SystemLanguage.SerboCroatian, "sk" => SystemLanguage.Slovak,
+        "sl" => SystemLanguage.Slovenian, "es" => SystemLanguage.Spanish, "sv" => SystemLanguage.Swedish,
+        "th" => SystemLanguage.Thai, "tr" => SystemLanguage.Turkish, "uk" => SystemLanguage.Ukrainian,
+        "vi" => SystemLanguage.Vietnamese, "hi" => SystemLanguage.Hindi,
+        _ => SystemLanguage.Unknown,
     };
 
     /// <summary>The variables a Linux desktop names its language in, strongest first.</summary>
@@ -44,7 +47,8 @@ public static class LocaleNames
         var parts = text.Split('_', '-');
         var code = parts[0];
         if (code.Equals("zh", StringComparison.OrdinalIgnoreCase)) return ChineseScript(parts);
-        if (ByCode.TryGetValue(code, out var language)) return language;
+        var language = ByCode(code);
+        if (language != SystemLanguage.Unknown) return language;
 
         // "--lang russian" and culture display names.
         if (parts.Length == 1 && !char.IsDigit(code[0]) && Enum.TryParse<SystemLanguage>(code, ignoreCase: true, out language))

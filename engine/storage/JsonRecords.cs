@@ -115,6 +115,27 @@ public static class JsonRecords
         }
     }
 
+    /// <summary>
+    /// Builds the reading metadata of these record types and of their members' types now, on any thread,
+    /// so that the first read of such a record later does not wait for it (on a first start the first
+    /// record type costs tens of milliseconds of reflection and compiling). A type that cannot be read
+    /// is logged here and again by its first read.
+    /// </summary>
+    public static void Prepare(params Type[] types)
+    {
+        foreach (var type in types)
+        {
+            try
+            {
+                foreach (var member in Compact.GetTypeInfo(type).Properties) Compact.GetTypeInfo(member.PropertyType);
+            }
+            catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                Log.Warning($"JsonRecords: cannot prepare a {type.Name}: {ex.Message}");
+            }
+        }
+    }
+
     private static JsonSerializerOptions MakeOptions(bool pretty)
     {
         var options = new JsonSerializerOptions

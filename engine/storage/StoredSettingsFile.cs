@@ -89,9 +89,9 @@ internal static class StoredSettingsFile
         }
     }
 
-    private static bool TryReadValue(string section, JsonElement e, out StoredValue value)
+    private static bool TryReadValue(string section, JsonElement e, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out StoredValue? value)
     {
-        value = default;
+        value = null;
         switch (section)
         {
             case Ints:

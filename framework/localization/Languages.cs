@@ -24,15 +24,19 @@ public static class Languages
 
     public static IReadOnlyList<Language> available_languages => ZelSettings.settings.available_languages;
 
-    public static bool IsAvailable(Language lang)
-    {
-        foreach (var l in available_languages)
-            if (l == lang) return true;
-        return false;
-    }
+    // Indexed loops over the lists: their enumerators and searches would be compiled at run time on
+    // every start (lists of our own enum), and these are asked while the first scene loads.
+    public static bool IsAvailable(Language lang) => IndexIn(ZelSettings.settings.available_languages, lang) >= 0;
 
     public static int IndexOfLocalStorage(Language lang) =>
-        lang == Language.None ? -1 : ZelSettings.settings.localized_local_storage.IndexOf(lang);
+        lang == Language.None ? -1 : IndexIn(ZelSettings.settings.localized_local_storage, lang);
+
+    private static int IndexIn(List<Language> list, Language lang)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] == lang) return i;
+        return -1;
+    }
 
     public static bool IsLocalStorage(Language lang) => IndexOfLocalStorage(lang) >= 0;
 
