@@ -62,7 +62,8 @@ public static class ContentStartup
     /// <summary>Searches the start-up methods that <see cref="Boot"/> runs now (a window start does it on a worker while its window opens).</summary>
     public static void FindStartupMethodsAhead() => ZelStartup.FindMethodsAhead(StartupAssemblies);
 
-    private static readonly System.Reflection.Assembly[] StartupAssemblies = { typeof(ContentRegistry).Assembly };
+    // The game's assembly is named too: the search may run before the content's registering has loaded it.
+    private static readonly System.Reflection.Assembly[] StartupAssemblies = { typeof(ContentRegistry).Assembly, ContentRegistry.GameAssembly };
 
     /// <summary>
     /// A developer start in a game scene: the menu and the opening film normally bring the game's root, so

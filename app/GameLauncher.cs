@@ -125,24 +125,27 @@ public static class GameLauncher
     /// <summary>Registers the content, finds its start-up methods and reads the records the start-up reads; a record that does not read is read again (and reported) by its first user.</summary>
     private static void PrepareContent()
     {
-        // The first record type read builds the JSON reader's machinery, the longest of these steps:
-        // it runs beside the registering and the search.
+        // Three jobs side by side: the JSON reader's machinery, which the first record read builds (the
+        // longest of them), the search for start-up methods, and the registering of the content. The
+        // records are read once the first and the last are done.
         var records = Task.Run(() => JsonRecords.Prepare(typeof(ProjectSettingsContainer), typeof(Zel.ADS.Mediation.MediationPreset)));
+        var search = Task.Run(ContentStartup.FindStartupMethodsAhead);
         ContentStartup.RegisterAll();
         StartupTimeline.Mark("content registered");
-        ContentStartup.FindStartupMethodsAhead();
-        StartupTimeline.Mark("start-up methods found");
         try
         {
             records.GetAwaiter().GetResult();
             StartupTimeline.Mark("records prepared");
             _ = ZelSettings.settings;
             _ = Zel.ADS.Mediation.MediationPreset.Current;
+            StartupTimeline.Mark("records read");
         }
         catch (Exception ex)
         {
             Log.Warning($"Start-up records could not be read ahead: {ex.Message}");
         }
+        search.GetAwaiter().GetResult();
+        StartupTimeline.Mark("start-up methods found");
     }
 
     private static void ReportSceneShown(Scene? previous, Scene scene) =>
