@@ -122,19 +122,33 @@ public static class GameLauncher
         }
     }
 
+    private static Task? _recordsPrepared;
+
+    /// <summary>
+    /// Starts, first thing in the process, the start-up work that needs nothing from the command line:
+    /// the JSON reader's machinery for the records read at start-up (on a first start the longest job
+    /// before the first frame, about a tenth of a second of compiling) and the local time zone, which
+    /// the log's first time stamp would otherwise load on the window's thread. Each type on its own worker.
+    /// </summary>
+    public static void BeginStartupWork()
+    {
+        _recordsPrepared = Task.WhenAll(
+            Task.Run(static () => JsonRecords.Prepare(typeof(ProjectSettingsContainer))),
+            Task.Run(static () => JsonRecords.Prepare(typeof(Zel.ADS.Mediation.MediationPreset))));
+        Task.Run(static () => TimeZoneInfo.Local);
+    }
+
     /// <summary>Registers the content, finds its start-up methods and reads the records the start-up reads; a record that does not read is read again (and reported) by its first user.</summary>
     private static void PrepareContent()
     {
-        // Three jobs side by side: the JSON reader's machinery, which the first record read builds (the
-        // longest of them), the search for start-up methods, and the registering of the content. The
-        // records are read once the first and the last are done.
-        var records = Task.Run(() => JsonRecords.Prepare(typeof(ProjectSettingsContainer), typeof(Zel.ADS.Mediation.MediationPreset)));
+        // The search for start-up methods runs beside the registering of the content; the records are
+        // read once the content is registered and the JSON reader's machinery is built.
         var search = Task.Run(ContentStartup.FindStartupMethodsAhead);
         ContentStartup.RegisterAll();
         StartupTimeline.Mark("content registered");
         try
         {
-            records.GetAwaiter().GetResult();
+            _recordsPrepared?.GetAwaiter().GetResult();
             StartupTimeline.Mark("records prepared");
             _ = ZelSettings.settings;
             _ = Zel.ADS.Mediation.MediationPreset.Current;

@@ -5,6 +5,7 @@ public static class Program
     public static int Main(string[] args)
     {
         Hearth.Raylib.StartupTimeline.Mark("main");
+        GameLauncher.BeginStartupWork();
         var options = CommandLine.Parse(args, out var error);
         if (options == null) return CommandLine.Refuse(error!);
         if (options.Help)
