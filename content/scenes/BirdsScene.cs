@@ -32,11 +32,7 @@ public sealed class BirdsScene : SceneDefinition
 
     public override IEnumerable<float> Build()
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().BackgroundColor = new Color(0.35f, 0.17f, 0.12f);
-        new GameObject("EventSystem").AddComponent<Hearth.UI.EventSystem>();
-        BackgroundMusic.Add(BackgroundMusic.Music.MiniGames);
+        Stage(new Color(0.35f, 0.17f, 0.12f));
 
         Picture("Room", Get("birds", "room"), Vector3.Zero, 0, new Vector2(17.78f, 10f));
         Snow(new Rect(-8.2f, 0.1f, 1.45f, 2.9f), 12, 1, 11);

@@ -42,11 +42,7 @@ public sealed class DrawingScene : SceneDefinition
 
     public override IEnumerable<float> Build()
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().BackgroundColor = new Color(0.25f, 0.35f, 0.22f);
-        new GameObject("EventSystem").AddComponent<Hearth.UI.EventSystem>();
-        BackgroundMusic.Add(BackgroundMusic.Music.MiniGames);
+        var camera = Stage(new Color(0.25f, 0.35f, 0.22f));
 
         Picture("Desk", Get("drawing", "desk"), Vector3.Zero, 0, new Vector2(17.78f, 10f));
         Snow(new Rect(7.05f, 1.3f, 0.75f, 2.4f), 8, 1, 41);
@@ -106,7 +102,7 @@ public sealed class DrawingScene : SceneDefinition
         win.Shape = new Hearth.Animation.Particles.ParticleShape { Kind = Hearth.Animation.Particles.ParticleShapeKind.Box, BoxSize = new Vector2(10f, 6f) };
         controller.winParticles = win;
         controllerObject.SetActive(true);
-        Garland.Build(camera.GetComponent<Camera>()!, new Color(1f, 0.32f, 0.3f), new Color(1f, 0.84f, 0.28f));
+        Garland.Build(camera, new Color(1f, 0.32f, 0.3f), new Color(1f, 0.84f, 0.28f));
         yield return 1f;
     }
 }

@@ -10,6 +10,7 @@ using Hearth.UI;
 using SnowyCottage.Content.Items;
 using SnowyCottage.Game.Menus;
 using Zel.Timeline;
+using Zel.UI;
 
 using static SnowyCottage.Content.Scenes.ScenePictures;
 
@@ -97,12 +98,7 @@ public sealed class FilmSet
         helper.player = Player;
         Snowfall(Root.Transform, rng, 60);
 
-        var canvasRect = RectTransform.Create("Canvas");
-        canvasRect.GameObject.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenOverlay;
-        var scaler = canvasRect.GameObject.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.MatchMode = ScreenMatchMode.Expand;
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvasRect = CanvasConstructor.CreateCanvas("Canvas", CanvasRenderMode.ScreenOverlay).rect;
         // Top right inside the 4:3 middle of the screen, where the menu keeps its gear: clear of the
         // shots' action along the ground, and big enough for a small finger.
         var skip = MenuParts.PictureButton("SkipButton", canvasRect.Transform, "button_round", "icon_skip",

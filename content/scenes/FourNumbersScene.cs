@@ -31,13 +31,7 @@ public sealed class FourNumbersScene : SceneDefinition
 
     public override IEnumerable<float> Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = CameraSize;
-        camera.BackgroundColor = new Color(0.25f, 0.13f, 0.07f);
-        new GameObject("EventSystem").AddComponent<Hearth.UI.EventSystem>();
-        BackgroundMusic.Add(BackgroundMusic.Music.MiniGames);
+        Stage(new Color(0.25f, 0.13f, 0.07f), size: CameraSize);
 
         Picture("Attic", Get("numbers", "attic"), Vector3.Zero, 0, new Vector2(10.67f, 6f));
         Snow(new Rect(-4.35f, 0.75f, 0.75f, 0.9f), 7, 1, 31);

@@ -9,6 +9,7 @@ using SnowyCottage.Content.Items;
 using SnowyCottage.Game.Menus;
 using Zel.HiddenMenu;
 using Zel.Localization;
+using Zel.UI;
 using static SnowyCottage.Content.Scenes.MenuParts;
 
 namespace SnowyCottage.Content.Scenes;
@@ -56,12 +57,7 @@ public sealed class MainMenu : SceneDefinition
         root.SetActive(false);
         yield return 0.6f;
 
-        var canvasRect = RectTransform.Create("Canvas");
-        canvasRect.GameObject.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenOverlay;
-        var scaler = canvasRect.GameObject.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.MatchMode = ScreenMatchMode.Expand;
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvasRect = CanvasConstructor.CreateCanvas("Canvas", CanvasRenderMode.ScreenOverlay).rect;
         var canvas = canvasRect.Transform;
 
         var handler = canvasRect.GameObject.AddComponent<MainMenuUIHandler>();

@@ -3,6 +3,7 @@ using Hearth.Animation.Particles;
 using Hearth.Core;
 using Hearth.Render;
 using Hearth.Tweening;
+using SnowyCottage.Game.Menus;
 
 namespace SnowyCottage.Content.Scenes;
 
@@ -14,6 +15,22 @@ public static class MiniGameArt
 {
     private static readonly Dictionary<string, Sprite> Sprites = new();
     private static readonly Dictionary<string, Texture> Textures = new();
+
+    /// <summary>
+    /// What every board's scene starts with: the main camera looking at the board from (x, 0) over the
+    /// given background, the scene's event system and the mini-games' music.
+    /// </summary>
+    public static Camera Stage(Color background, float cameraX = 0f, float size = 5f)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(cameraX, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = size;
+        camera.BackgroundColor = background;
+        new GameObject("EventSystem").AddComponent<Hearth.UI.EventSystem>();
+        BackgroundMusic.Add(BackgroundMusic.Music.MiniGames);
+        return camera;
+    }
 
     public static string Folder(string folder) => Path.Combine(AppContext.BaseDirectory, "content", "art", folder);
 

@@ -51,13 +51,7 @@ public sealed class PuzzleScene : SceneDefinition
 
     public override IEnumerable<float> Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(CameraX, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = CameraSize;
-        camera.BackgroundColor = new Color(0.3f, 0.15f, 0.08f);
-        new GameObject("EventSystem").AddComponent<Hearth.UI.EventSystem>();
-        BackgroundMusic.Add(BackgroundMusic.Music.MiniGames);
+        Stage(new Color(0.3f, 0.15f, 0.08f), CameraX, CameraSize);
 
         var texture = SvgArt.Load(Path.Combine(Folder("puzzle"), "picture.svg"));
         var parts = new Sprite[9];
