@@ -125,7 +125,7 @@ public static class GameLauncher
     private static Task? _recordsPrepared;
 
     /// <summary>
-    /// Starts, first thing in the process, the start-up work that needs nothing from the command line:
+    /// Starts, as soon as the command line asks for a window, the start-up work that needs nothing else:
     /// the JSON reader's machinery for the records read at start-up (on a first start the longest job
     /// before the first frame, about a tenth of a second of compiling) and the local time zone, which
     /// the log's first time stamp would otherwise load on the window's thread. Each type on its own worker.
